@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Gloop.Engine.Raylib;
+
+/// <summary>
+/// The game in a real window: 540×960 portrait, resizable, letterboxed at 9:16, 60 frames per second.
+/// Left mouse button = primary touch, Escape = back key, focus lost/regained = app paused/resumed,
+/// the close button, Ctrl+C and SIGTERM quit cleanly with exit code 0.
+/// </summary>
+public sealed class RaylibHost : GameHost
+{
+    readonly RaylibRenderBackend backend;
+    readonly List<PosixSignalRegistration> signals = new();
+    Vector2 lastPointer = new(-1, -1);
+    bool wasFocused = true;
+
+    public override RuntimePlatform Platform => RuntimePlatform.LinuxPlayer;
+
+    RaylibHost(HostOptions options, RaylibRenderBackend backend) : base(options, backend) { this.backend = backend; }
+
+    public static RaylibHost Open(HostOptions options, string title = "Gloop")
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, title);
+        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);     // Escape is the game's back key
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        var backend = new RaylibRenderBackend(options.ScreenWidth, options.ScreenHeight);
+        var host = new RaylibHost(options, backend);
+        host.HookSignals();
+        return host;
+    }
+
+    void HookSignals()
+    {
+        foreach (var s in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                signals.Add(PosixSignalRegistration.Create(s, ctx => { ctx.Cancel = true; RequestQuitFromSignal(); }));
+            }
+            catch (Exception e) { Log.Warn($"Cannot listen for {s}: {e.Message}"); }
+        }
+    }
+
+    /// <summary>Runs frames until the game quits; returns the process exit code.</summary>
+    public int Run(int maxFrames = int.MaxValue)
+    {
+        for (int frame = 0; frame < maxFrames && !HasQuit; frame++)
+        {
+            if (Raylib_cs.Raylib.WindowShouldClose()) { QuitNow(); break; }
+            PollWindow();
+            RunFrame(Raylib_cs.Raylib.GetFrameTime());
+        }
+        if (!HasQuit) QuitNow();
+        Close();
+        return 0;
+    }
+
+    void PollWindow()
+    {
+        backend.FitWindow(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        bool focused = Raylib_cs.Raylib.IsWindowFocused();
+        if (focused != wasFocused) { wasFocused = focused; SetFocus(focused); }
+
+        var p = ToGameScreen(Raylib_cs.Raylib.GetMousePosition());
+        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.QueuePointerDown(p);
+        else if (p != lastPointer) Input.QueuePointerMove(p);
+        if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.QueuePointerUp(p);
+        lastPointer = p;
+
+        Key(KeyboardKey.Escape, KeyCode.Escape);
+        Key(KeyboardKey.F2, KeyCode.F2);
+        Key(KeyboardKey.F12, KeyCode.F12);
+        Key(KeyboardKey.Space, KeyCode.Space);
+        Key(KeyboardKey.Enter, KeyCode.Enter);
+    }
+
+    void Key(KeyboardKey k, KeyCode code)
+    {
+        if (Raylib_cs.Raylib.IsKeyPressed(k)) Input.QueueKeyDown(code);
+        if (Raylib_cs.Raylib.IsKeyReleased(k)) Input.QueueKeyUp(code);
+    }
+
+    /// <summary>Window pixels (top-left origin) to game-screen pixels (bottom-left origin).</summary>
+    Vector2 ToGameScreen(Vector2 window)
+    {
+        var v = backend.Viewport;
+        float x = (window.X - v.x) / v.width * backend.ScreenWidth;
+        float y = (1f - (window.Y - v.y) / v.height) * backend.ScreenHeight;
+        return new Vector2(x, y);
+    }
+
+    void Close()
+    {
+        foreach (var s in signals) s.Dispose();
+        signals.Clear();
+        Dispose();
+        backend.Unload();
+        if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
+    }
+}

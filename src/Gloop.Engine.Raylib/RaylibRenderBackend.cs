@@ -1,0 +1,214 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using GColor = Gloop.Engine.Color;
+using GRect = Gloop.Engine.Rect;
+using GTexture = Gloop.Engine.Texture;
+
+namespace Gloop.Engine.Raylib;
+
+/// <summary>
+/// Draws the game with raylib: every camera into the game picture (a 9:16 off-screen target),
+/// then that picture letterboxed into the window. Quads go through rlgl's batch.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend
+{
+    RenderTexture2D screen;
+    bool hasScreen;
+    RenderStats current, last;
+    uint boundTexture;
+    RenderTarget currentTarget;
+
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+    public RenderStats Stats => last;
+
+    /// <summary>Where the game picture sits in the window, in window pixels (top-left origin).</summary>
+    public GRect Viewport { get; private set; }
+
+    public RaylibRenderBackend(int width, int height) { Resize(width, height); }
+
+    /// <summary>Fits the 9:16 game picture into a window of this size.</summary>
+    public void FitWindow(int windowWidth, int windowHeight)
+    {
+        const float aspect = 9f / 16f;
+        float w = windowWidth, h = windowHeight;
+        if (w / h > aspect) w = h * aspect; else h = w / aspect;
+        int gw = Math.Max(90, (int)MathF.Round(w)), gh = Math.Max(160, (int)MathF.Round(h));
+        Viewport = new GRect((windowWidth - gw) / 2f, (windowHeight - gh) / 2f, gw, gh);
+        if (gw != ScreenWidth || gh != ScreenHeight) Resize(gw, gh);
+    }
+
+    void Resize(int w, int h)
+    {
+        if (hasScreen) Raylib_cs.Raylib.UnloadRenderTexture(screen);
+        ScreenWidth = w;
+        ScreenHeight = h;
+        hasScreen = false;
+        if (Raylib_cs.Raylib.IsWindowReady())
+        {
+            screen = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+            Raylib_cs.Raylib.SetTextureFilter(screen.Texture, TextureFilter.Bilinear);
+            hasScreen = true;
+        }
+        if (Viewport.width == 0) Viewport = new GRect(0, 0, w, h);
+    }
+
+    public void BeginFrame()
+    {
+        current = default;
+        if (!hasScreen) Resize(ScreenWidth, ScreenHeight);
+    }
+
+    public void BeginCamera(in CameraPass pass)
+    {
+        current.Cameras++;
+        currentTarget = pass.Target;
+        int w, h;
+        if (pass.Target != null && pass.Target.BackendHandle is RenderTexture2D rt)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(rt);
+            w = pass.Target.width; h = pass.Target.height;
+        }
+        else
+        {
+            Raylib_cs.Raylib.BeginTextureMode(screen);
+            w = ScreenWidth; h = ScreenHeight;
+        }
+        if (pass.ClearColor) Raylib_cs.Raylib.ClearBackground(ToRaylib(pass.Background));
+        Rlgl.DisableBackfaceCulling();
+        SetProjection(pass.Center.X - pass.HalfWidth, pass.Center.X + pass.HalfWidth, pass.Center.Y - pass.HalfHeight, pass.Center.Y + pass.HalfHeight);
+        boundTexture = 0;
+    }
+
+    static void SetProjection(float left, float right, float bottom, float top)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(left, right, bottom, top, -1000, 1000);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    public void DrawQuad(GTexture texture, GRect uv, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, GColor tint)
+    {
+        var tex = Upload(texture);
+        if (tex.Id != boundTexture) { current.Batches++; boundTexture = tex.Id; }
+        current.Quads++;
+        float iw = 1f / tex.Width, ih = 1f / tex.Height;
+        float u0 = uv.x * iw, u1 = (uv.x + uv.width) * iw;
+        float vTop = uv.y * ih, vBottom = (uv.y + uv.height) * ih;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(B(tint.r), B(tint.g), B(tint.b), B(tint.a));
+        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.EndTextureMode();
+        currentTarget = null;
+    }
+
+    public void BeginScreenPass()
+    {
+        Raylib_cs.Raylib.BeginTextureMode(screen);
+        Rlgl.DisableBackfaceCulling();
+        SetProjection(0, ScreenWidth, 0, ScreenHeight);
+        boundTexture = 0;
+    }
+
+    public void EndScreenPass()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    public void EndFrame()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(new RColor(12, 14, 22, 255));
+        var src = new Rectangle(0, 0, ScreenWidth, -ScreenHeight);
+        var dst = new Rectangle(Viewport.x, Viewport.y, Viewport.width, Viewport.height);
+        Raylib_cs.Raylib.DrawTexturePro(screen.Texture, src, dst, Vector2.Zero, 0, RColor.White);
+        Raylib_cs.Raylib.EndDrawing();
+        last = current;
+    }
+
+    Texture2D Upload(GTexture t)
+    {
+        if (t.BackendHandle is Texture2D ready) return ready;
+        Texture2D tex;
+        if (t.Pixels != null)
+        {
+            unsafe
+            {
+                fixed (byte* p = t.Pixels)
+                {
+                    var img = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
+                }
+            }
+        }
+        else tex = Raylib_cs.Raylib.LoadTexture(t.FilePath);
+        Raylib_cs.Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        t.BackendHandle = tex;
+        GameHost.Current?.Content.TrackRelease(t, () => Raylib_cs.Raylib.UnloadTexture(tex));
+        return tex;
+    }
+
+    public RenderTarget CreateRenderTarget(int width, int height, bool depth)
+    {
+        var rt = new RenderTarget(width, height, depth);
+        var handle = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        rt.BackendHandle = handle;
+        var color = new GTexture($"target{rt.InstanceId}", width, height, null) { BackendHandle = handle.Texture };
+        rt.ColorTexture = color;
+        return rt;
+    }
+
+    public void ReleaseRenderTarget(RenderTarget target)
+    {
+        if (target == null || target.IsDestroyed) return;
+        if (target.BackendHandle is RenderTexture2D rt) Raylib_cs.Raylib.UnloadRenderTexture(rt);
+        target.BackendHandle = null;
+        target.destroyed = true;
+    }
+
+    public void ReleaseTexture(GTexture texture)
+    {
+        if (texture?.BackendHandle is Texture2D t) Raylib_cs.Raylib.UnloadTexture(t);
+        if (texture != null) texture.BackendHandle = null;
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        if (!hasScreen) return false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var img = Raylib_cs.Raylib.LoadImageFromTexture(screen.Texture);
+            Raylib_cs.Raylib.ImageFlipVertical(ref img);
+            bool ok = Raylib_cs.Raylib.ExportImage(img, path);
+            Raylib_cs.Raylib.UnloadImage(img);
+            return ok;
+        }
+        catch (Exception e) { Log.Warn($"Screenshot {path} failed: {e.Message}"); return false; }
+    }
+
+    public void Unload()
+    {
+        if (hasScreen) Raylib_cs.Raylib.UnloadRenderTexture(screen);
+        hasScreen = false;
+    }
+
+    static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    static RColor ToRaylib(GColor c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
+}

@@ -1,0 +1,241 @@
+using System.Text.Json;
+
+namespace Gloop.Engine;
+
+/// <summary>
+/// The authored content under one folder: templates, scenes, data assets, pictures, sounds.
+/// Assets are named by their path relative to that folder, without extension ("Data/AudioData").
+/// Each file is read once; a bad file is reported once and then counts as missing.
+/// </summary>
+public sealed class ContentStore
+{
+    sealed class Loader
+    {
+        public Type AssetType;
+        public string[] Extensions;
+        public Func<string, string, Type, EngineObject> Load;   // (file, asset path, requested type)
+    }
+
+    readonly Dictionary<string, EngineObject> cache = new(StringComparer.Ordinal);
+    readonly HashSet<string> failed = new(StringComparer.Ordinal);
+    readonly HashSet<string> templatesInProgress = new(StringComparer.Ordinal);
+    readonly List<Loader> loaders = new();
+    readonly List<(WeakReference<EngineObject> asset, Action release)> releasable = new();
+    internal GameHost Host;
+
+    public string Root { get; }
+    public ComponentRegistry Registry { get; } = new();
+
+    public ContentStore(string root)
+    {
+        Root = Path.GetFullPath(root);
+        Registry.RegisterAssembly(typeof(ContentStore).Assembly);
+        AddLoader(typeof(Template), new[] { ".json" }, (file, path, _) => ReadTemplate(file, path));
+        AddLoader(typeof(DataAsset), new[] { ".json" }, (file, path, type) => ReadData(file, path, type));
+        PictureLoaders.Register(this);
+    }
+
+    /// <summary>Teaches the store a kind of asset (sounds, materials...), found by file extension.</summary>
+    public void AddLoader(Type assetType, string[] extensions, Func<string, string, Type, EngineObject> load)
+        => loaders.Insert(0, new Loader { AssetType = assetType, Extensions = extensions, Load = load });
+
+    /// <summary>Registers a cleanup (for example freeing a texture on the graphics card) to run once the asset is no longer referenced.</summary>
+    public void TrackRelease(EngineObject asset, Action release) => releasable.Add((new WeakReference<EngineObject>(asset), release));
+
+    // ---- files -------------------------------------------------------------------------------------
+    /// <summary>The file of an asset path, or null; paths that leave the content folder are refused.</summary>
+    public string FindFile(string assetPath, IEnumerable<string> extensions)
+    {
+        if (!IsSafePath(assetPath)) return null;
+        foreach (var ext in extensions)
+        {
+            var f = Path.Combine(Root, assetPath + ext);
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+
+    public static bool IsSafePath(string assetPath)
+    {
+        if (string.IsNullOrWhiteSpace(assetPath) || Path.IsPathRooted(assetPath) || assetPath.Contains('\\') || assetPath.Contains('\0')) return false;
+        foreach (var part in assetPath.Split('/')) if (part is ".." or "." or "") return false;
+        return true;
+    }
+
+    /// <summary>The path shown in log lines: relative to the content folder's parent ("content/Data/X.json").</summary>
+    public string DisplayPath(string file)
+    {
+        var parent = Path.GetDirectoryName(Root) ?? Root;
+        return Path.GetRelativePath(parent, file).Replace('\\', '/');
+    }
+
+    Loader LoaderFor(Type type)
+    {
+        foreach (var l in loaders) if (l.AssetType.IsAssignableFrom(type) || type.IsAssignableFrom(l.AssetType) && type != typeof(EngineObject)) return l;
+        return null;
+    }
+
+    public bool AssetExists(string assetPath, Type type)
+    {
+        if (PictureLoaders.IsBuiltin(assetPath)) return typeof(Sprite).IsAssignableFrom(type) || typeof(Texture).IsAssignableFrom(type);
+        var l = LoaderFor(type);
+        return l != null && FindFile(assetPath, l.Extensions) != null;
+    }
+
+    // ---- loading -----------------------------------------------------------------------------------
+    public T Load<T>(string assetPath) where T : EngineObject => Load(assetPath, typeof(T)) as T;
+
+    public EngineObject Load(string assetPath, Type type)
+    {
+        if (assetPath == null) return null;
+        string key = KindOf(type) + ":" + assetPath;
+        if (cache.TryGetValue(key, out var hit)) return type.IsInstanceOfType(hit) ? hit : null;
+        if (failed.Contains(key)) return null;
+        var loader = LoaderFor(type);
+        string file = loader == null ? null : (PictureLoaders.IsBuiltin(assetPath) ? assetPath : FindFile(assetPath, loader.Extensions));
+        EngineObject asset = null;
+        if (file == null) Log.Error($"Missing content: no {type.Name} at \"{assetPath}\"");
+        else
+        {
+            try { asset = loader.Load(file, assetPath, type); }
+            catch (Exception e) { Log.Error($"Bad content: {DisplayPath(file)}: {e.Message}"); }
+        }
+        if (asset == null || !type.IsInstanceOfType(asset)) { failed.Add(key); return null; }
+        cache[key] = asset;
+        return asset;
+    }
+
+    static string KindOf(Type t) => typeof(Template).IsAssignableFrom(t) ? "template" : typeof(DataAsset).IsAssignableFrom(t) ? "data" : t.Name;
+
+    public Template LoadTemplate(string assetPath) => Load<Template>(assetPath);
+
+    /// <summary>The dormant object tree of a template, from which copies are made.</summary>
+    public GameObject LoadPrefab(string assetPath) => LoadTemplate(assetPath)?.Prefab;
+
+    /// <summary>A template named inside another document; a cycle or a bad template is an error of that document.</summary>
+    internal Template LoadTemplateForNesting(string assetPath, ContentErrors errors, string jsonPath)
+    {
+        if (!templatesInProgress.Add(assetPath))
+        {
+            errors.Add(jsonPath, $"expected a template that does not contain itself; \"{assetPath}\" does");
+            return null;
+        }
+        try
+        {
+            var t = LoadTemplate(assetPath);
+            if (t == null) errors.Add(jsonPath, $"expected a valid template at \"{assetPath}\"");
+            return t;
+        }
+        finally { templatesInProgress.Remove(assetPath); }
+    }
+
+    /// <summary>Every template of a folder whose root carries a component of the given type, by file name order.</summary>
+    public List<Template> LoadFolder(string folder, Type component)
+    {
+        var result = new List<Template>();
+        if (!IsSafePath(folder)) { Log.Error($"Content folder \"{folder}\" is not a content path"); return result; }
+        var dir = Path.Combine(Root, folder);
+        if (!Directory.Exists(dir)) return result;
+        var files = Directory.GetFiles(dir, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var f in files)
+        {
+            var t = LoadTemplate(folder + "/" + Path.GetFileNameWithoutExtension(f));
+            if (t != null && (component == null || t.HasComponent(component))) result.Add(t);
+        }
+        return result;
+    }
+
+    EngineObject ReadTemplate(string file, string assetPath)
+    {
+        var errors = new ContentErrors(DisplayPath(file));
+        ObjectNode root = null;
+        string text = ReadText(file, errors);
+        if (text != null)
+        {
+            using var json = DocumentParser.ParseJson(text, errors);
+            if (json != null)
+            {
+                templatesInProgress.Add(assetPath);
+                try { root = new DocumentParser(this, errors).ParseTemplate(json.RootElement); }
+                finally { templatesInProgress.Remove(assetPath); }
+            }
+        }
+        if (errors.Any || root == null) { errors.LogAll(); return null; }
+        var t = new Template { Root = root, Path = assetPath, name = Path.GetFileNameWithoutExtension(file), Store = this };
+        return t;
+    }
+
+    EngineObject ReadData(string file, string assetPath, Type type)
+    {
+        var errors = new ContentErrors(DisplayPath(file));
+        DataAsset asset = null;
+        string text = ReadText(file, errors);
+        if (text != null)
+        {
+            using var json = DocumentParser.ParseJson(text, errors);
+            if (json != null) asset = new DocumentParser(this, errors).ParseData(json.RootElement, typeof(DataAsset).IsAssignableFrom(type) ? type : null, assetPath);
+        }
+        if (errors.Any || asset == null) { errors.LogAll(); return null; }
+        return asset;
+    }
+
+    internal SceneDocument LoadScene(string name)
+    {
+        var file = FindFile("Scenes/" + name, new[] { ".json" });
+        if (file == null) { Log.Error($"Missing content: no scene \"{name}\" under Scenes/"); return null; }
+        var errors = new ContentErrors(DisplayPath(file));
+        SceneDocument doc = null;
+        string text = ReadText(file, errors);
+        if (text != null)
+        {
+            using var json = DocumentParser.ParseJson(text, errors);
+            if (json != null) doc = new DocumentParser(this, errors).ParseScene(json.RootElement, name);
+        }
+        if (errors.Any || doc == null) { errors.LogAll(); return null; }
+        return doc;
+    }
+
+    static string ReadText(string file, ContentErrors errors)
+    {
+        try { return File.ReadAllText(file); }
+        catch (Exception e) { errors.Add("$", $"expected a readable file ({e.Message})"); return null; }
+    }
+
+    internal GameObject BuildPrefab(Template t) => DocumentBuilder.BuildPrefab(t, this);
+    internal void InstantiateScene(SceneDocument doc, Scene scene) => DocumentBuilder.BuildScene(doc, scene, this);
+
+    // ---- unloading -------------------------------------------------------------------------------
+    public void Release(EngineObject asset)
+    {
+        if (asset == null) return;
+        foreach (var key in cache.Where(kv => kv.Value == asset).Select(kv => kv.Key).ToList()) cache.Remove(key);
+        if (asset is Template t) t.DropPrefab();
+        asset.destroyed = true;
+    }
+
+    /// <summary>Forgets every cached asset that nothing else refers to, and frees what such assets held.</summary>
+    public int UnloadUnused()
+    {
+        var weak = new List<(string key, WeakReference<EngineObject> wr)>(cache.Count);
+        foreach (var kv in cache) weak.Add((kv.Key, new WeakReference<EngineObject>(kv.Value)));
+        cache.Clear();
+        failed.Clear();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        int unloaded = 0;
+        foreach (var (key, wr) in weak)
+        {
+            if (wr.TryGetTarget(out var still)) cache[key] = still;
+            else unloaded++;
+        }
+        for (int i = releasable.Count - 1; i >= 0; i--)
+        {
+            if (releasable[i].asset.TryGetTarget(out _)) continue;
+            try { releasable[i].release(); } catch (Exception e) { Log.Exception(e, "releasing an asset"); }
+            releasable.RemoveAt(i);
+        }
+        return unloaded;
+    }
+}

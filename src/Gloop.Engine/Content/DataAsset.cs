@@ -1,0 +1,10 @@
+namespace Gloop.Engine;
+
+/// <summary>
+/// A plain data record authored as a JSON document under content/ (lists of skins, sounds, layer templates...).
+/// </summary>
+public abstract class DataAsset : EngineObject
+{
+    /// <summary>The content path it was loaded from.</summary>
+    [NonSerialized] public string AssetPath;
+}

@@ -1,0 +1,30 @@
+namespace Gloop.Engine;
+
+/// <summary>The game's resources: templates and assets under content/Resources, by path without extension.</summary>
+public static class Resources
+{
+    const string Folder = "Resources/";
+    static ContentStore Store => GameHost.Current.Content;
+
+    /// <summary>The template at "Resources/{path}", when its root carries a T; otherwise null.</summary>
+    public static Template LoadTemplate<T>(string path) where T : Component
+    {
+        var t = Store.LoadTemplate(Folder + path);
+        return t != null && t.HasComponent<T>() ? t : null;
+    }
+
+    public static Template LoadTemplate(string path) => Store.LoadTemplate(Folder + path);
+
+    /// <summary>Every template of the folder "Resources/{folder}" whose root carries a T, in file-name order.</summary>
+    public static List<Template> LoadAllTemplates<T>(string folder) where T : Component => Store.LoadFolder(Folder + folder, typeof(T));
+
+    /// <summary>Any asset by its full content path ("Data/AudioData", "Sprites/drop").</summary>
+    public static T Load<T>(string contentPath) where T : EngineObject => Store.Load<T>(contentPath);
+
+    /// <summary>Forgets assets nothing refers to any more; the returned operation is done at once.</summary>
+    public static SceneLoadOperation UnloadUnusedAssets()
+    {
+        Store.UnloadUnused();
+        return new SceneLoadOperation("unload") { isDone = true };
+    }
+}

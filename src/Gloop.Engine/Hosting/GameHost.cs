@@ -1,0 +1,269 @@
+namespace Gloop.Engine;
+
+/// <summary>
+/// Runs the frame: input and app events, physics steps, first-active and every-frame handlers,
+/// routines, late handlers and drawing, end-of-frame routines, destruction and scene loads.
+/// One host is current at a time; game code reaches it through the static facades.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    public static GameHost Current { get; private set; }
+
+    public ObjectWorld World { get; }
+    public SceneSystem Scenes { get; }
+    public ContentStore Content { get; }
+    public FrameClock Clock { get; } = new();
+    public RoutineRunner Routines { get; }
+    public InputState Input { get; } = new();
+    public RenderSystem Rendering { get; } = new();
+    public IRenderBackend Renderer { get; protected set; }
+    public PhysicsWorld2D Physics { get; protected set; } = new();
+    public PreferenceStore Prefs { get; }
+    public System.Random RandomSource { get; private set; }
+    public string DataFolder { get; }
+    public HostOptions Options { get; }
+    public virtual RuntimePlatform Platform => RuntimePlatform.Headless;
+
+    public bool IsFocused { get; private set; } = true;
+    public bool IsPaused { get; private set; }
+    public bool QuitRequested { get; private set; }
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Run after the quit handlers, before the process ends (the preference store saves here).</summary>
+    public event Action Quitting;
+    /// <summary>Run after a scene has been loaded and its objects created.</summary>
+    public event Action<Scene> SceneLoaded;
+    /// <summary>Run once per frame after drawing, for tools that look at the finished frame.</summary>
+    public event Action FrameDrawn;
+
+    readonly RoutineClock routineClock = new();
+    readonly List<bool> focusChanges = new();
+    readonly List<Component> eventWork = new();
+    volatile bool quitFromSignal;
+    bool screenshotRequested;
+    bool disposed;
+
+    protected GameHost(HostOptions options, IRenderBackend renderer)
+    {
+        Options = options;
+        if (Current != null && !Current.disposed) Current.Dispose();
+        Current = this;
+        Log.ToConsole = options.LogToConsole;
+        DataFolder = options.DataFolder ?? HostOptions.ResolveDataFolder();
+        try { Directory.CreateDirectory(DataFolder); }
+        catch (Exception e) { Log.Warn($"Data folder {DataFolder} cannot be created: {e.Message}"); }
+        Log.OpenFile(Path.Combine(DataFolder, "gloop.log"));
+        RandomSource = new System.Random(options.RandomSeed);
+        Renderer = renderer;
+        Routines = new RoutineRunner(routineClock);
+        World = new ObjectWorld(this);
+        Scenes = new SceneSystem(this);
+        Content = new ContentStore(options.ContentRoot ?? HostOptions.FindContentRoot()) { Host = this };
+        Prefs = new PreferenceStore(Path.Combine(DataFolder, "prefs.json"));
+    }
+
+    /// <summary>Loads the first scene; its objects are created at once and start on the first frame.</summary>
+    public void Boot(string firstScene = "Start")
+    {
+        Log.Info($"Gloop starting: content {Content.Root}, data {DataFolder}");
+        Scenes.LoadImmediately(firstScene);
+    }
+
+    public void Reseed(int seed) => RandomSource = new System.Random(seed);
+
+    // ---- the frame ------------------------------------------------------------------------------
+    /// <summary>One frame of the game, given the real time since the last one.</summary>
+    public void RunFrame(float realDeltaTime)
+    {
+        if (HasQuit) return;
+        Current = this;
+        var clock = Clock;
+        clock.FrameCount++;
+        routineClock.Frame = clock.FrameCount;
+        routineClock.BetweenFrames = false;
+
+        // 1. input and app events
+        if (quitFromSignal) RequestQuit();
+        Input.BeginFrame();
+        DeliverFocusChanges();
+        if (Input.GetKeyDown(KeyCode.F12)) screenshotRequested = true;
+
+        float unscaled = Math.Max(0, realDeltaTime);
+        float scaled = Math.Min(unscaled, FrameClock.MaxFrameTime) * clock.TimeScale;
+        clock.UnscaledDeltaTime = unscaled;
+        clock.DeltaTime = scaled;
+        clock.FrameDeltaTime = scaled;
+        clock.RealTime += unscaled;
+        clock.GameTime += scaled;
+        routineClock.RealTime = clock.RealTime;
+        routineClock.GameTime = clock.GameTime;
+
+        // 2. physics steps
+        RunPhysicsSteps(scaled);
+        Physics.DispatchPointer(Input);
+
+        // 3. first-active and every-frame handlers
+        World.RunStarts();
+        RunList(World.updates, 0);
+
+        // 4. routines
+        Routines.RunFramePhase();
+
+        // 5. late handlers, then drawing
+        RunList(World.lates, 2);
+        Rendering.DrawFrame(Renderer);
+        if (screenshotRequested) { screenshotRequested = false; SaveScreenshot(null); }
+        FrameDrawn?.Invoke();
+
+        // 6. end of frame
+        routineClock.InEndOfFrame = true;
+        Routines.RunEndOfFramePhase();
+        routineClock.InEndOfFrame = false;
+        World.FlushDestroyQueue();
+        if (Scenes.HasPendingLoad) Scenes.FinishPendingLoad();
+        routineClock.BetweenFrames = true;
+        if (QuitRequested) RunQuit();
+    }
+
+    void RunPhysicsSteps(float scaled)
+    {
+        var clock = Clock;
+        clock.accumulator += scaled;
+        int steps = 0;
+        while (clock.accumulator >= FrameClock.FixedStep - 1e-7 && steps < 8)
+        {
+            steps++;
+            clock.accumulator -= FrameClock.FixedStep;
+            clock.InPhysicsStep = true;
+            RunList(World.physicsSteps, 1);
+            if (Physics.AutoSimulation) Physics.Step(FrameClock.FixedStep);
+            clock.FixedTime += FrameClock.FixedStep;
+            clock.InPhysicsStep = false;
+            Physics.DeliverEvents();
+            routineClock.CompletedSteps++;
+            Routines.RunPhysicsPhase();
+        }
+        if (clock.accumulator > FrameClock.FixedStep) clock.accumulator = 0;   // drop what a long hitch left over
+    }
+
+    static void RunList(ComponentList list, int phase)
+    {
+        list.BeginWalk();
+        try
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c == null || c.markedForDestroy) continue;
+                try
+                {
+                    switch (phase)
+                    {
+                        case 0: c.OnUpdate(); break;
+                        case 1: c.OnPhysicsStep(); break;
+                        default: c.OnLateUpdate(); break;
+                    }
+                }
+                catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on {c.name}"); }
+            }
+        }
+        finally { list.EndWalk(); }
+    }
+
+    // ---- app events ---------------------------------------------------------------------------------
+    /// <summary>The window lost or regained focus; delivered as app paused / resumed at the start of the next frame.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (focused == IsFocused) return;
+        IsFocused = focused;
+        focusChanges.Add(focused);
+    }
+
+    void DeliverFocusChanges()
+    {
+        if (focusChanges.Count == 0) return;
+        foreach (var focused in focusChanges)
+        {
+            IsPaused = !focused;
+            ForEachLiveComponent(c => c.typeInfo.HasAppPaused, c => c.OnAppPaused(!focused));
+        }
+        focusChanges.Clear();
+    }
+
+    void ForEachLiveComponent(Func<Component, bool> filter, Action<Component> action)
+    {
+        eventWork.Clear();
+        var objs = new List<GameObject>();
+        Scenes.CollectObjects(objs);
+        foreach (var go in objs)
+        {
+            if (!go.activeInHierarchy) continue;
+            for (int i = 0; i < go.ComponentCount; i++)
+            {
+                var c = go.GetComponentAt(i);
+                if (c.liveEnabled && filter(c)) eventWork.Add(c);
+            }
+        }
+        foreach (var c in eventWork)
+        {
+            try { action(c); } catch (Exception e) { Log.Exception(e, c.GetType().Name); }
+        }
+        eventWork.Clear();
+    }
+
+    /// <summary>Asks to quit at the end of this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Safe to call from a signal handler: the quit happens on the next frame.</summary>
+    public void RequestQuitFromSignal() => quitFromSignal = true;
+
+    void RunQuit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        Log.Info("Quitting");
+        ForEachLiveComponent(c => c.typeInfo.HasAppQuit, c => c.OnAppQuit());
+        try { Quitting?.Invoke(); } catch (Exception e) { Log.Exception(e, "quit handlers"); }
+        Prefs.Save();
+    }
+
+    /// <summary>Runs the quit handlers now, as when the window is closed.</summary>
+    public void QuitNow() { QuitRequested = true; RunQuit(); }
+
+    // ---- tools --------------------------------------------------------------------------------------
+    /// <summary>Saves the last drawn frame as a PNG (into the data folder when no path is given).</summary>
+    public string SaveScreenshot(string path)
+    {
+        path ??= Path.Combine(DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        if (Renderer.SaveScreenshot(path)) { Log.Info("Screenshot saved: " + path); return path; }
+        Log.Warn("Screenshot not saved: this renderer has no pictures");
+        return null;
+    }
+
+    internal void OnSceneLoaded(Scene scene)
+    {
+        try { SceneLoaded?.Invoke(scene); } catch (Exception e) { Log.Exception(e, "scene loaded handlers"); }
+    }
+
+    internal virtual void OnComponentAttached(Component c) { }
+    internal virtual void OnComponentDetached(Component c) { }
+    internal virtual void OnObjectActivityChanged(GameObject go, bool active) { }
+
+    public virtual void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try
+        {
+            var prev = Current;
+            Current = this;
+            World.DestroyAll(Scenes.LoadedScenes);
+            Routines.Clear();
+            Physics.Clear();
+            if (prev != this) Current = prev;
+        }
+        catch (Exception e) { Log.Exception(e, "host shutdown"); }
+        Log.CloseFile();
+        if (Current == this) Current = null;
+    }
+}

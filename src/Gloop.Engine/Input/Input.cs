@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Gloop.Engine;
+
+/// <summary>
+/// The primary pointer (the left mouse button, or a touch) and keys, for game code.
+/// Button 0 is the primary pointer; the back key is Escape.
+/// </summary>
+public static class Input
+{
+    static InputState S => GameHost.Current.Input;
+
+    public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerDown;
+    public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerUp;
+    public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
+    /// <summary>Pointer position in screen pixels, origin bottom-left, z 0.</summary>
+    public static Vector3 mousePosition => new(S.PointerPosition, 0);
+    public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);
+    public static bool GetKey(KeyCode k) => S.GetKey(k);
+    public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);
+    /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
+    public static bool BackKeyDown => S.GetKeyDown(KeyCode.Escape);
+
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Gloop.Engine;
+
+/// <summary>One frame's input, as the backend or a test reported it before the frame began.</summary>
+public sealed class InputState
+{
+    public struct Event
+    {
+        public enum Kind { PointerDown, PointerUp, PointerMove, KeyDown, KeyUp }
+        public Kind Type;
+        public Vector2 Position;
+        public KeyCode Key;
+    }
+
+    readonly List<Event> queued = new();
+    readonly bool[] keyHeld = new bool[32];
+    readonly bool[] keyDown = new bool[32];
+    readonly bool[] keyUp = new bool[32];
+
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+    public bool PointerHeld { get; private set; }
+    /// <summary>Screen pixels of the game screen, origin bottom-left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Adds an event for the next frame (the window backend, or a test driving the headless host).</summary>
+    public void Queue(Event e) => queued.Add(e);
+
+    public void QueuePointerDown(Vector2 screen) => Queue(new Event { Type = Event.Kind.PointerDown, Position = screen });
+    public void QueuePointerUp(Vector2 screen) => Queue(new Event { Type = Event.Kind.PointerUp, Position = screen });
+    public void QueuePointerMove(Vector2 screen) => Queue(new Event { Type = Event.Kind.PointerMove, Position = screen });
+    public void QueueKeyDown(KeyCode k) => Queue(new Event { Type = Event.Kind.KeyDown, Key = k });
+    public void QueueKeyUp(KeyCode k) => Queue(new Event { Type = Event.Kind.KeyUp, Key = k });
+
+    /// <summary>Turns the queued events into this frame's state.</summary>
+    internal void BeginFrame()
+    {
+        PointerDown = false;
+        PointerUp = false;
+        Array.Clear(keyDown);
+        Array.Clear(keyUp);
+        for (int i = 0; i < queued.Count; i++)
+        {
+            var e = queued[i];
+            switch (e.Type)
+            {
+                case Event.Kind.PointerDown: PointerDown = true; PointerHeld = true; PointerPosition = e.Position; break;
+                case Event.Kind.PointerUp: PointerUp = true; PointerHeld = false; PointerPosition = e.Position; break;
+                case Event.Kind.PointerMove: PointerPosition = e.Position; break;
+                case Event.Kind.KeyDown: keyDown[(int)e.Key] = true; keyHeld[(int)e.Key] = true; break;
+                case Event.Kind.KeyUp: keyUp[(int)e.Key] = true; keyHeld[(int)e.Key] = false; break;
+            }
+        }
+        queued.Clear();
+    }
+
+    public bool GetKeyDown(KeyCode k) => keyDown[(int)k];
+    public bool GetKey(KeyCode k) => keyHeld[(int)k];
+    public bool GetKeyUp(KeyCode k) => keyUp[(int)k];
+}

@@ -1,0 +1,78 @@
+namespace Gloop.Engine;
+
+public enum LogLevel { Debug, Info, Warning, Error }
+
+/// <summary>
+/// The one log: standard error and gloop.log in the data folder. Tests read the recent lines.
+/// </summary>
+public static class Log
+{
+    static readonly object gate = new();
+    static TextWriter file;
+    static readonly List<string> recent = new();
+    const int RecentLimit = 5000;
+
+    public static LogLevel MinimumLevel = LogLevel.Info;
+    /// <summary>Echo lines to standard error (the window build does; tests keep it quiet).</summary>
+    public static bool ToConsole = true;
+
+    public static void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            try
+            {
+                file?.Dispose();
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e)
+            {
+                file = null;
+                Write(LogLevel.Warning, $"Log file {path} cannot be opened: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile() { lock (gate) { file?.Dispose(); file = null; } }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warn(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception e, string where) => Write(LogLevel.Error, $"Exception in {where}: {e}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel) return;
+        string line = $"{DateTime.Now:HH:mm:ss.fff} [{Tag(level)}] {message}";
+        lock (gate)
+        {
+            recent.Add(line);
+            if (recent.Count > RecentLimit) recent.RemoveRange(0, recent.Count - RecentLimit);
+            try { file?.WriteLine(line); } catch { file = null; }
+        }
+        if (ToConsole)
+        {
+            try { Console.Error.WriteLine(line); } catch { }
+        }
+    }
+
+    static string Tag(LogLevel l) => l switch { LogLevel.Debug => "debug", LogLevel.Info => "info", LogLevel.Warning => "warn", _ => "error" };
+
+    /// <summary>A copy of the lines written since the last clear (at most the last few thousand).</summary>
+    public static List<string> RecentLines() { lock (gate) return new List<string>(recent); }
+
+    public static void ClearRecent() { lock (gate) recent.Clear(); }
+
+    public static int CountContaining(string text)
+    {
+        lock (gate)
+        {
+            int n = 0;
+            foreach (var l in recent) if (l.Contains(text, StringComparison.Ordinal)) n++;
+            return n;
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Gloop.Engine;
+
+/// <summary>Draws a sprite at its object's transform, tinted by a colour.</summary>
+public class SpriteRenderer : Renderer, IAlphaTarget
+{
+    public Sprite sprite;
+    public Color color = Color.white;
+    public bool flipX, flipY;
+    /// <summary>When not zero, the sprite is drawn at this world size instead of its own.</summary>
+    public Vector2 size;
+
+    public float Alpha { get => color.a; set => color.a = value; }
+
+    public override void Draw(IRenderBackend backend, Camera camera)
+    {
+        if (sprite == null || color.a <= 0f) return;
+        var s = size == Vector2.Zero ? sprite.WorldSize : size;
+        float x0 = -sprite.pivot.X * s.X, y0 = -sprite.pivot.Y * s.Y;
+        float x1 = x0 + s.X, y1 = y0 + s.Y;
+        var m = transform.localToWorldMatrix;
+        var bl = Corner(x0, y0, m); var br = Corner(x1, y0, m); var tr = Corner(x1, y1, m); var tl = Corner(x0, y1, m);
+        var uv = sprite.rect;
+        if (flipX) uv = new Rect(uv.x + uv.width, uv.y, -uv.width, uv.height);
+        if (flipY) uv = new Rect(uv.x, uv.y + uv.height, uv.width, -uv.height);
+        backend.DrawQuad(sprite.texture, uv, bl, br, tr, tl, color);
+    }
+
+    static Vector2 Corner(float x, float y, in Matrix4x4 m) => new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
+}
+
+/// <summary>Something whose opacity animations can drive (sprites, alpha groups).</summary>
+public interface IAlphaTarget
+{
+    float Alpha { get; set; }
+}

@@ -1,0 +1,50 @@
+namespace Gloop.Engine;
+
+/// <summary>
+/// A picture: read from a PNG file under content/, or painted in memory (RGBA bytes, rows from the top).
+/// The renderer uploads it on first use.
+/// </summary>
+public sealed class Texture : EngineObject
+{
+    public readonly string Name;
+    public readonly int width, height;
+    /// <summary>The PNG file, when the picture comes from one.</summary>
+    public readonly string FilePath;
+    /// <summary>The pixels, when the picture was painted in memory.</summary>
+    public readonly byte[] Pixels;
+    /// <summary>Smooth (bilinear) sampling; off gives hard pixels.</summary>
+    public bool Smooth = true;
+    [NonSerialized] internal object BackendHandle;
+
+    public Texture(string name, int width, int height, byte[] pixels)
+    {
+        Name = name; this.width = width; this.height = height; Pixels = pixels;
+    }
+
+    public Texture(string name, string filePath, int width, int height)
+    {
+        Name = name; FilePath = filePath; this.width = width; this.height = height;
+    }
+}
+
+/// <summary>A picture with its placement: the part of a texture, its pivot, pixels per world unit and nine-slice borders.</summary>
+public sealed class Sprite : EngineObject
+{
+    public readonly string name;
+    public readonly Texture texture;
+    /// <summary>Pixel rectangle in the texture (origin at the top left, as the pixels are stored).</summary>
+    public readonly Rect rect;
+    /// <summary>Pivot within the rectangle, 0 to 1 from the bottom left.</summary>
+    public readonly System.Numerics.Vector2 pivot;
+    public readonly float pixelsPerUnit;
+    /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
+    public readonly System.Numerics.Vector4 border;
+
+    public Sprite(string name, Texture texture, Rect rect, System.Numerics.Vector2 pivot, float pixelsPerUnit, System.Numerics.Vector4 border = default)
+    {
+        this.name = name; this.texture = texture; this.rect = rect; this.pivot = pivot; this.pixelsPerUnit = pixelsPerUnit; this.border = border;
+    }
+
+    /// <summary>Size in world units at scale 1.</summary>
+    public System.Numerics.Vector2 WorldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
+}

@@ -1,0 +1,39 @@
+namespace Gloop.Engine;
+
+/// <summary>The host's clocks: frame time, fixed step, time scale, game and real time.</summary>
+public sealed class FrameClock
+{
+    public const float FixedStep = 0.02f;
+    /// <summary>A frame longer than this counts as this long for the game, so a hitch does not avalanche physics steps.</summary>
+    public const float MaxFrameTime = 1f / 3f;
+
+    public float TimeScale = 1f;
+    public float DeltaTime;           // game time of this frame (fixed step inside physics handlers)
+    public float UnscaledDeltaTime;
+    public float FrameDeltaTime;      // game time of this frame, outside the physics phase too
+    public double GameTime;
+    public double RealTime;
+    public double FixedTime;
+    public long FrameCount;
+    public bool InPhysicsStep;
+    internal double accumulator;
+}
+
+/// <summary>Frame and physics clocks for game code.</summary>
+public static class Time
+{
+    static FrameClock C => GameHost.Current.Clock;
+
+    /// <summary>Game seconds of the current frame; the fixed step while physics-step handlers run.</summary>
+    public static float deltaTime => C.InPhysicsStep ? FrameClock.FixedStep : C.DeltaTime;
+    public static float unscaledDeltaTime => C.UnscaledDeltaTime;
+    public static float fixedDeltaTime => FrameClock.FixedStep;
+    public static float timeScale { get => C.TimeScale; set => C.TimeScale = value < 0 ? 0 : value; }
+    /// <summary>Game seconds since start.</summary>
+    public static float time => (float)C.GameTime;
+    public static float fixedTime => (float)C.FixedTime;
+    /// <summary>Real seconds since start.</summary>
+    public static float realtimeSinceStartup => (float)C.RealTime;
+    public static float unscaledTime => (float)C.RealTime;
+    public static long frameCount => C.FrameCount;
+}

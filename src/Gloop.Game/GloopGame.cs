@@ -1,0 +1,18 @@
+namespace Gloop.Game;
+
+/// <summary>Plugs the game into a host: its content types, and a clean slate of the game's shared state.</summary>
+public static class GloopGame
+{
+    public static void Install(GameHost host)
+    {
+        host.Content.Registry.RegisterAssembly(typeof(GloopGame).Assembly);
+        ResetSharedState();
+    }
+
+    /// <summary>Forgets what a previous run in the same process left in static fields.</summary>
+    static void ResetSharedState()
+    {
+        DataManager.instance = null;
+        Singleton<LevelManager>.ResetCache();
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Gloop.Game;
+
+/// <summary>
+/// The data hub: created once in the first scene and kept across every scene change. It owns the long-lived
+/// services on its object, builds the level catalogue, decides which level is played and performs every
+/// scene change behind the loading picture.
+/// </summary>
+public partial class DataManager : Component
+{
+    public static DataManager instance;
+
+    public LoadingPanel loadingPanel;
+    public DataResource dataResource;
+    public DataShopController dataShop;
+    [NonSerialized] public Routine coLoadScene;
+    [NonSerialized] public UserProfileController userProfile;
+    [NonSerialized] public EventManager eventManager;
+    [NonSerialized] public UICanvasKey fisrtLayer = UICanvasKey.NONE;
+    [NonSerialized] public List<int> Levels = new();
+    public int amountLevel;
+
+    const string LevelFolder = "Level";
+    const string LevelPathPrefix = "Level/Level";
+    const float SceneChangeWait = 0.5f;
+
+    public override void OnCreated()
+    {
+        if (!instance.IsAlive())
+        {
+            instance = this;
+            DontDestroyOnLoad(gameObject);
+            userProfile = GetComponent<UserProfileController>();
+            userProfile?.Init(this);
+            eventManager = GetComponent<EventManager>();
+            loadingPanel?.Init();
+            InitCompanions();
+            BuildLevelCatalogue();
+            StartServices();
+        }
+        else if (instance.gameObject != gameObject)
+        {
+            Destroy(gameObject);
+        }
+    }
+
+    /// <summary>The audio player and the ad controller, taken from the hub's own object.</summary>
+    partial void InitCompanions();
+
+    /// <summary>The analytics start-up routine.</summary>
+    partial void StartServices();
+
+    // ---- the level catalogue --------------------------------------------------------------------------
+    void BuildLevelCatalogue()
+    {
+        Levels.Clear();
+        foreach (var template in Resources.LoadAllTemplates<LevelManager>(LevelFolder))
+        {
+            string rest = template.name.Replace("Level", "");
+            if (int.TryParse(rest, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
+                Levels.Add(number);
+        }
+        Levels.Sort();
+    }
+
+    /// <summary>The index of the level to play: the furthest unlocked one while levels remain locked, then the chosen one.</summary>
+    public int GetLevelToPlay
+    {
+        get
+        {
+            var data = userProfile?.dataPlayer;
+            if (data == null) return 0;
+            return data.lastLevelReached < amountLevel - 1 ? data.lastLevelReached : data.currentLevel;
+        }
+    }
+
+    /// <summary>The resource path of the level to play, or null when the catalogue has no such index.</summary>
+    public string GetLevelTemplateName
+    {
+        get
+        {
+            int index = GetLevelToPlay;
+            if (index < 0 || index >= Levels.Count) return null;
+            return LevelPathPrefix + Levels[index].ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Unlocks the next level, or once all are unlocked draws a random one; stores the choice.</summary>
+    public void GoNextLevel()
+    {
+        if (userProfile == null) { Log.Warn("GoNextLevel: no profile on the hub"); return; }
+        int last = userProfile.dataPlayer.lastLevelReached;
+        int next;
+        if (last < amountLevel - 1)
+        {
+            next = last + 1;
+            userProfile.UpdateLastLevelReached(next);
+        }
+        else
+        {
+            next = GameRandom.Range(0, amountLevel);
+        }
+        userProfile.UpdateBaseItem(USER_DATA_SIMPLE.CURRENT_LEVEL, next);
+    }
+
+    /// <summary>A new regeneration counter made from the shared template.</summary>
+    public GameObject GetCounter()
+    {
+        if (dataResource?.counterObject == null) { Log.Warn("GetCounter: no counter template"); return null; }
+        return Instantiate(dataResource.counterObject);
+    }
+
+    // ---- scene changes ------------------------------------------------------------------------------
+    /// <summary>Changes to a scene behind the loading picture; its layer controller opens firstScreen. A later call wins.</summary>
+    public void LoadLevel(string name, UICanvasKey firstScreen)
+    {
+        fisrtLayer = firstScreen;
+        if (coLoadScene != null) StopRoutine(coLoadScene);
+        coLoadScene = StartRoutine(LoadSceneRoutine(name));
+    }
+
+    IEnumerator LoadSceneRoutine(string name)
+    {
+        loadingPanel?.FadeIn();
+        yield return Yielders.Get(SceneChangeWait);
+        var op = SceneManager.LoadSceneAsync(name);
+        while (!op.isDone) yield return null;
+        loadingPanel?.FadeOut();
+        coLoadScene = null;
+    }
+
+    public override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+}

@@ -1,0 +1,62 @@
+namespace Gloop.Game;
+
+/// <summary>The texts the player sees and the fixed keys, exactly as the game shows and stores them.</summary>
+public static class StringHelper
+{
+    public const string FULL_LEVEL_PLAY_RANDOM = "Play Random";
+    public const string PLUS_NUMBER = "+{0}";
+    public const string KEY_TIME_FORMAT = "{0:00}:{1:00}";
+    public const string KEY_TIME_FORMAT_WITH_COUNTDOWN = "Countdown : {0:00}:{1:00}";
+    public const string Key_OpenLevel = "OpenLevel";
+    public const string STAGE_NAME = "Level {0}";
+    public const string LEVEL_NAME_PER_ALL = "Level {0}/{1}";
+    public const string day = "Day {0}";
+    public const string INT_ROUND_TO_THOUSAND = "{0}k";
+    public const string INT_ROUND_TO_MILLION = "{0}m";
+    public const string INT_ROUND_TO_BILLION = "{0}b";
+    public const string STRING_THOUSAND = "k";
+    public const string STRING_MILLION = "m";
+    public const string STRING_BILLION = "b";
+    public const string MUSIC_MUTE = "music_mute";
+    public const string QUIET_MODE = "quite_mod";
+    public const string TIME_FORMAT = "{0:00}:{1:00}:{2:00}";
+    public const string MAX_LEVEL = "Max Level";
+    public const string CONTENT_GET__CASH = "You have {0} cashes";
+    public const string CONTENT_GET__GEM = "You have {0} gems";
+    public const string FREE = "Free";
+    public static readonly IReadOnlyList<string> NUMBER_BASIC = new[] { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+    public const string PERCENT_STRING = "{0}%";
+    public const string MULTIPLE_STRING = "x{0}";
+    public const string STRING_AMOUNT_SPIN_REMAIN = "Free today : {0}";
+    public const string TITTLE_OOPS = "Oops!";
+    public const string TITTLE_GET_NEW_CRATE = "NEW CRATE!";
+    public const string CONTENT_OPEN_CRATE = "Open it now?";
+    public const string CONTENT_NOT_ENOUGH_DIAMOND = "Not enough diamond\nplease buy more";
+    public const string CONTENT_THERE_ARE_NO_VIDEO_TO_WATCH = "There are no video to watch now";
+    public const string ARE_YOU_SURE_WANT_QUIT = "Are you sure to quit game?";
+    public const string CONTENT_YES = "YES";
+    public const string CONTENT_NO = "NO";
+    public const string TITTLE_SKIPPED = "You Skipped";
+    public const string CONTENT_SKIPPED = "Please watch video again";
+    public const string TITLE_CONGRATULATION = "Congratulation!";
+    public const string CONTENT_50_COIN = "You got 50 coins.";
+    public const string KEY_IS_VIDEO_AVAILABLE = "KEY_IS_VIDEO_AVAILABLE";
+    public const string TITTLE_SKIP = "Skip Level";
+    public const string CONTENT_SKIP = "Watch a video or use 50 coins to skip?";
+    public const string CONTENT_USE_COIN = "50 coins";
+    public const string CONTENT_WATCH_VIDEO = "Watch video";
+    public const string SCENE_NAME_LOBBY = "Lobby";
+    public const string SCENE_NAME_GAMEPLAY = "GamePlay";
+    public const string SOUND_BUTTON = "SoundButton";
+    public const string COMING_SOON = "Coming soon";
+    public const string EQUIPPED = "Unequip";
+    public const string NOT_EQUIPPED = "Equip";
+    public const string KEY_DAILY_DAY_COUNTER = "KEY_DAILY_DAY_COUNTER";
+    public const string SFX = "quite_mod";
+    public const string Key_NoSound = "noSound";
+    public const string EVENT_PLAYED_LEVEL = "LEVEL_{0}_PLAYED";
+    public const string EVENT_REPLAYED_LEVEL = "LEVEL_{0}_REPLAYED";
+    public const string EVENT_REVIVE_BY_GEM = "SKIP_BY_50_COINS";
+    public const string EVENT_REVIVE_BY_WATCH_VIDEO = "SKIP_BY_WATCH_VIDEO";
+    public const string PLAYER_ID_DEFAULT = "Player1";
+}

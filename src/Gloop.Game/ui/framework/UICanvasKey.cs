@@ -1,0 +1,19 @@
+namespace Gloop.Game;
+
+/// <summary>The kinds of screen layer; the value indexes the layer template list.</summary>
+public enum UICanvasKey
+{
+    NONE = -1,
+    CANVAS_LOBBY = 0,
+    POPUP = 1,
+    INGAME = 2,
+    SETTING = 3,
+    DAILY = 4,
+    AQUARIUM = 5,
+    SHOP = 6,
+    TUTORIAL = 7,
+    SKIN_CHOOSE = 8,
+    PAUSE_MENU = 9,
+    GAME_OVER = 10,
+    TEST_LEVEL = 11,
+}

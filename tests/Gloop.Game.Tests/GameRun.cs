@@ -1,0 +1,77 @@
+using Gloop.Game;
+
+namespace Gloop.Game.Tests;
+
+/// <summary>
+/// The real game on a headless host: real scenes, templates and physics, a throwaway data folder, and
+/// optionally a throwaway copy of the content that a test may change before the game starts.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    public static readonly string ShippedContent = HostOptions.FindContentRoot();
+
+    public readonly string Root = Path.Combine(Path.GetTempPath(), "gloop-game-test-" + Guid.NewGuid().ToString("N"));
+    public string DataFolder => Path.Combine(Root, "data");
+    public string ContentRoot { get; }
+    public HeadlessHost Host { get; private set; }
+
+    /// <param name="copyContent">Give the test its own copy of the content to change.</param>
+    public GameRun(bool copyContent = false)
+    {
+        Directory.CreateDirectory(DataFolder);
+        ContentRoot = ShippedContent;
+        if (copyContent)
+        {
+            ContentRoot = Path.Combine(Root, "content");
+            CopyDirectory(ShippedContent, ContentRoot);
+        }
+    }
+
+    /// <summary>Starts the game at its first scene; the first frame runs the start-up.</summary>
+    public GameRun Start(int seed = 1234, bool runFirstFrame = true)
+    {
+        Host = new HeadlessHost(new HostOptions { ContentRoot = ContentRoot, DataFolder = DataFolder, LogToConsole = false, RandomSeed = seed });
+        GloopGame.Install(Host);
+        Log.ClearRecent();
+        Host.Boot("Start");
+        if (runFirstFrame) Host.RunFrames(1);
+        return this;
+    }
+
+    public void WriteContent(string contentPath, string text)
+    {
+        var file = Path.Combine(ContentRoot, contentPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
+    public void DeleteContent(string contentPath) => File.Delete(Path.Combine(ContentRoot, contentPath));
+
+    public static string LevelTemplate(string name, float camSize = 10) =>
+        $$"""{ "format": "gloop-template/1", "root": { "name": "{{name}}", "components": [ { "type": "LevelManager", "fields": { "_Cam_Size": {{camSize.ToString(System.Globalization.CultureInfo.InvariantCulture)}} } } ] } }""";
+
+    public DataManager Hub => DataManager.instance;
+
+    /// <summary>Runs frames until the active scene has this name and its first frame has run.</summary>
+    public bool RunUntilScene(string name, float limitSeconds = 5)
+    {
+        bool ok = Host.RunUntil(() => SceneManager.GetActiveScene().name == name, limitSeconds);
+        Host.RunFrames(1);
+        return ok;
+    }
+
+    public static List<string> LogLines(string containing) => Log.RecentLines().Where(l => l.Contains(containing)).ToList();
+
+    static void CopyDirectory(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+        foreach (var d in Directory.GetDirectories(from)) CopyDirectory(d, Path.Combine(to, Path.GetFileName(d)));
+    }
+
+    public void Dispose()
+    {
+        Host?.Dispose();
+        try { Directory.Delete(Root, true); } catch { }
+    }
+}
