@@ -36,9 +36,10 @@ public partial class DataManager : Component
             userProfile?.Init(this);
             eventManager = GetComponent<EventManager>();
             loadingPanel?.Init();
-            InitCompanions();
+            InitAudio();
+            InitAds();
             BuildLevelCatalogue();
-            StartServices();
+            StartAnalytics();
         }
         else if (instance.gameObject != gameObject)
         {
@@ -46,11 +47,13 @@ public partial class DataManager : Component
         }
     }
 
-    /// <summary>The audio player and the ad controller, taken from the hub's own object.</summary>
-    partial void InitCompanions();
-
-    /// <summary>The analytics start-up routine.</summary>
-    partial void StartServices();
+    // Each long-lived service wires itself in from its own part of the hub (audio, advertisements, analytics).
+    /// <summary>Takes the audio player from the hub's object and sets it up.</summary>
+    partial void InitAudio();
+    /// <summary>Takes the ad controller from the hub's object.</summary>
+    partial void InitAds();
+    /// <summary>Starts the analytics start-up routine.</summary>
+    partial void StartAnalytics();
 
     // ---- the level catalogue --------------------------------------------------------------------------
     void BuildLevelCatalogue()
