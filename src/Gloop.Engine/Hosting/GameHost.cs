@@ -16,6 +16,8 @@ public abstract class GameHost : IDisposable
     public RoutineRunner Routines { get; }
     public InputState Input { get; } = new();
     public RenderSystem Rendering { get; } = new();
+    public UISystem UI { get; } = new();
+    public TweenRunner Tweens { get; } = new();
     public IRenderBackend Renderer { get; protected set; }
     public PhysicsWorld2D Physics { get; protected set; } = new();
     public PreferenceStore Prefs { get; }
@@ -60,6 +62,7 @@ public abstract class GameHost : IDisposable
         Scenes = new SceneSystem(this);
         Content = new ContentStore(options.ContentRoot ?? HostOptions.FindContentRoot()) { Host = this };
         Prefs = new PreferenceStore(Path.Combine(DataFolder, "prefs.json"));
+        Rendering.AddOverlay(UI);
     }
 
     /// <summary>Loads the first scene; its objects are created at once and start on the first frame.</summary>
@@ -101,10 +104,12 @@ public abstract class GameHost : IDisposable
         // 2. physics steps
         RunPhysicsSteps(scaled);
         Physics.DispatchPointer(Input);
+        UI.DispatchPointer(Input);
 
         // 3. first-active and every-frame handlers
         World.RunStarts();
         RunList(World.updates, 0);
+        Tweens.Update(scaled, unscaled);
 
         // 4. routines
         Routines.RunFramePhase();
@@ -259,6 +264,7 @@ public abstract class GameHost : IDisposable
             Current = this;
             World.DestroyAll(Scenes.LoadedScenes);
             Routines.Clear();
+            Tweens.Clear();
             Physics.Clear();
             if (prev != this) Current = prev;
         }
