@@ -63,6 +63,7 @@ public abstract class GameHost : IDisposable
         Content = new ContentStore(options.ContentRoot ?? HostOptions.FindContentRoot()) { Host = this };
         Prefs = new PreferenceStore(Path.Combine(DataFolder, "prefs.json"));
         Rendering.AddOverlay(UI);
+        Rendering.AddCameraOverlay(UI);
     }
 
     /// <summary>Loads the first scene; its objects are created at once and start on the first frame.</summary>
