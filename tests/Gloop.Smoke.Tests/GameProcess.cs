@@ -64,13 +64,21 @@ public sealed class GameProcess : IDisposable
         if (!p.WaitForExit(5000)) { try { p.Kill(); } catch { } }
     }
 
+    /// <summary>Holds a key down for a few frames: a press and release within one frame is not seen.</summary>
+    public void PressKey(string key)
+    {
+        Xdotool("keydown " + key);
+        Thread.Sleep(150);
+        Xdotool("keyup " + key);
+    }
+
     /// <summary>Asks the game for a screenshot with F12 and copies it to the given file; returns the file or null.</summary>
     public string Screenshot(string destination)
     {
         var before = Directory.GetFiles(DataFolder, "screenshot-*.png").ToHashSet();
         // Without a window manager the keyboard follows the pointer: put it over the window first.
         Xdotool("search --name Gloop mousemove --window %1 20 20");
-        Xdotool("key F12");
+        PressKey("F12");
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed.TotalSeconds < 10)
         {
