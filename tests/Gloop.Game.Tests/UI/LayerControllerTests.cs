@@ -13,7 +13,7 @@ public class LayerControllerTests
     public void Two_layers_of_one_position_get_its_start_order_and_distance_then_5_more_and_100_nearer(string position, int order, float distance)
     {
         using var run = new GameRun(copyContent: true);
-        UseLayers(run, new() { [Key.SETTING] = new(position), [Key.SHOP] = new(position) });
+        UseLayers(run, new() { [Key.SETTING] = new(position), [Key.SHOP] = new(position, NestedCanvasStep: 2) });
         var ui = StartInLobby(run);
 
         var first = ui.ShowLayer(Key.SETTING);
@@ -21,6 +21,7 @@ public class LayerControllerTests
         Assert.Equal((order, distance, "SETTING_1"), (first.canvas.sortingOrder, first.canvas.planeDistance, first.name));
         Assert.Equal((order + 5, distance - 100, "SHOP_2"), (second.canvas.sortingOrder, second.canvas.planeDistance, second.name));
         Assert.Equal((0, 1), (first.layerIndex, second.layerIndex));
+        Assert.Equal(order + 7, second.transform.Find("Nested").gameObject.GetComponent<Canvas>().sortingOrder);
         Assert.Same(second, ui.GetCurrentLayer(Enum.Parse<AbsUICanvas.Position>(position)));
         Assert.Same(ui.uiCamera, first.canvas.worldCamera);
         Assert.Equal(new[] { "DisableLayer" }, TestLayer.CallsOf(Key.SETTING).Skip(3));   // StartLayer, ShowLayer, EnableLayer, then covered

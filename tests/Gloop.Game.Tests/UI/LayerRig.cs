@@ -25,7 +25,7 @@ public class TestLayer : AbsUICanvas
 
 /// <summary>Settings of a test layer template.</summary>
 public sealed record LayerSpec(string Position = "Bottom", bool Animated = false, bool AllowDestroy = false, bool GameLayer = false,
-    bool HideBehind = false, bool AllowBack = true);
+    bool HideBehind = false, bool AllowBack = true, int? NestedCanvasStep = null);
 
 /// <summary>
 /// The lobby scene with test layers: writes layer templates into the run's own content copy, points the
@@ -41,16 +41,21 @@ public static class LayerRig
             ? """{ "type": "Animator", "fields": { "controller": "Resources/UI/Animations/Popup", "updateMode": "UnscaledTime" } },"""
             : "";
         string b(bool v) => v ? "true" : "false";
+        // A nested canvas whose draw order follows the layer's, a fixed step above it.
+        string nested = s.NestedCanvasStep is int step
+            ? $$""", { "id": "nested", "name": "Nested", "components": [ { "type": "Canvas", "fields": { "overrideSorting": true } }, { "type": "UIChildCanvas", "fields": { "addOrder": {{step}} } } ] }"""
+            : "";
+        string childOrders = s.NestedCanvasStep != null ? "\"childOrders\": [\"nested\"]," : "";
         return $$"""
         { "format": "gloop-template/1", "root": { "name": "TestLayer",
           "components": [
             { "type": "Canvas" }, { "type": "GraphicRaycaster" }, {{anim}}
-            { "type": "TestLayer", "fields": { "gContentAll": "content", "position": "{{s.Position}}", "layerAnimType": "{{(s.Animated ? "Popup" : "None")}}",
+            { "type": "TestLayer", "fields": { {{childOrders}} "gContentAll": "content", "position": "{{s.Position}}", "layerAnimType": "{{(s.Animated ? "Popup" : "None")}}",
               "allowDestroy": {{b(s.AllowDestroy)}}, "isGameLayer": {{b(s.GameLayer)}}, "hideBehindLayers": {{b(s.HideBehind)}}, "isAllowBack": {{b(s.AllowBack)}} } } ],
           "children": [
             { "name": "Dim", "components": [ { "type": "RectTransform" }, { "type": "CanvasGroup" } ] },
             { "id": "content", "name": "Content", "components": [ { "type": "RectTransform", "fields": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] } }, { "type": "CanvasGroup" } ]
-              {{(extraChildren == "" ? "" : ", \"children\": [ " + extraChildren + " ]")}} } ] } }
+              {{(extraChildren == "" ? "" : ", \"children\": [ " + extraChildren + " ]")}} } {{nested}} ] } }
         """;
     }
 
