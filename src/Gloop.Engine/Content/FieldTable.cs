@@ -25,7 +25,7 @@ public static class FieldTable
             foreach (var t in chain)
                 foreach (var fi in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (fi.IsNotSerialized || fi.IsInitOnly) continue;
+                    if ((fi.Attributes & FieldAttributes.NotSerialized) != 0 || fi.IsInitOnly) continue;
                     if (fi.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
                     if (!IsSupported(fi.FieldType)) continue;
                     list.Add(fi);
