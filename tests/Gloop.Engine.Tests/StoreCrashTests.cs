@@ -17,7 +17,7 @@ public class StoreCrashTests
     const int MaxJitterMicroseconds = 1500;
 
     [Fact]
-    public void A_store_killed_while_saving_loads_with_every_key_of_one_finished_save()
+    public async Task A_store_killed_while_saving_loads_with_every_key_of_one_finished_save()
     {
         using var dir = new StoreFolder();
         Log.ClearRecent();
@@ -29,7 +29,7 @@ public class StoreCrashTests
             string folder = Path.Combine(dir.Root, "w" + worker);
             tasks[w] = Task.Run(() => results[worker] = RunWorker(folder, seed: 1000 + worker));
         }
-        Task.WaitAll(tasks);
+        await Task.WhenAll(tasks);
         var broken = results.Where(r => r != null).ToList();
         Assert.True(broken.Count == 0, string.Join("\n", broken));
         Assert.Empty(StoreFolder.Errors());
