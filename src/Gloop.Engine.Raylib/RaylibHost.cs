@@ -30,6 +30,7 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.SetTargetFPS(60);
         var backend = new RaylibRenderBackend(options.ScreenWidth, options.ScreenHeight);
         var host = new RaylibHost(options, backend);
+        host.Audio.UseBackend(RaylibAudioBackend.Open());
         host.HookSignals();
         return host;
     }

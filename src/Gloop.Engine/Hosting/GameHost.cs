@@ -19,6 +19,8 @@ public abstract class GameHost : IDisposable
     public IRenderBackend Renderer { get; protected set; }
     public PhysicsWorld2D Physics { get; protected set; } = new();
     public PreferenceStore Prefs { get; }
+    /// <summary>The sound outputs and the backend they play through (silent until a host opens a device).</summary>
+    public AudioSystem Audio { get; }
     public System.Random RandomSource { get; private set; }
     public string DataFolder { get; }
     public HostOptions Options { get; }
@@ -60,6 +62,8 @@ public abstract class GameHost : IDisposable
         Scenes = new SceneSystem(this);
         Content = new ContentStore(options.ContentRoot ?? HostOptions.FindContentRoot()) { Host = this };
         Prefs = new PreferenceStore(Path.Combine(DataFolder, "prefs.json"));
+        AudioClipLoader.Register(Content);
+        Audio = new AudioSystem(new SilentAudioBackend(() => Clock.FrameCount));
     }
 
     /// <summary>Loads the first scene; its objects are created at once and start on the first frame.</summary>
@@ -111,6 +115,7 @@ public abstract class GameHost : IDisposable
 
         // 5. late handlers, then drawing
         RunList(World.lates, 2);
+        Audio.Update(unscaled);
         Rendering.DrawFrame(Renderer);
         if (screenshotRequested) { screenshotRequested = false; SaveScreenshot(null); }
         FrameDrawn?.Invoke();
@@ -258,6 +263,7 @@ public abstract class GameHost : IDisposable
             var prev = Current;
             Current = this;
             World.DestroyAll(Scenes.LoadedScenes);
+            Audio.Shutdown();
             Routines.Clear();
             Physics.Clear();
             if (prev != this) Current = prev;
