@@ -21,8 +21,8 @@ public class PopupSmokeTests
         Assert.NotNull(game.Screenshot(Path.Combine(folder, "1-lobby.png")));
 
         // F3 is the developer key that opens a sample question; the game logs where its OK button is.
-        game.Xdotool("search --name Gloop mousemove --window %1 20 20");
-        game.PressKey("F3");
+        game.FocusWindow();
+        game.Xdotool("key --delay 120 F3");
         Assert.True(game.WaitForLog("Developer popup opened", 10), "no popup:\n" + game.ReadLog());
         var m = Regex.Match(game.ReadLog(), @"Developer popup opened: OK at (\d+),(\d+) of (\d+)x(\d+)");
         Assert.True(m.Success);
@@ -30,11 +30,7 @@ public class PopupSmokeTests
         Assert.NotNull(game.Screenshot(Path.Combine(folder, "2-popup.png")));
 
         var (x, y) = WindowPoint(game, Num(m, 1), Num(m, 2), Num(m, 3), Num(m, 4));
-        game.Xdotool($"search --name Gloop mousemove --window %1 {x} {y}");
-        Thread.Sleep(200);
-        game.Xdotool("mousedown 1");
-        Thread.Sleep(150);
-        game.Xdotool("mouseup 1");
+        game.Click(x, y);
         Assert.True(game.WaitForLog("Developer popup answered: True", 10), "the OK click was not taken:\n" + game.ReadLog());
         Thread.Sleep(800);
         Assert.NotNull(game.Screenshot(Path.Combine(folder, "3-after-ok.png")));

@@ -21,6 +21,8 @@ public abstract class GameHost : IDisposable
     public IRenderBackend Renderer { get; protected set; }
     public PhysicsWorld2D Physics { get; protected set; } = new();
     public PreferenceStore Prefs { get; }
+    /// <summary>The sound outputs and the backend they play through (silent until a host opens a device).</summary>
+    public AudioSystem Audio { get; }
     public System.Random RandomSource { get; private set; }
     public string DataFolder { get; }
     public HostOptions Options { get; }
@@ -62,6 +64,8 @@ public abstract class GameHost : IDisposable
         Scenes = new SceneSystem(this);
         Content = new ContentStore(options.ContentRoot ?? HostOptions.FindContentRoot()) { Host = this };
         Prefs = new PreferenceStore(Path.Combine(DataFolder, "prefs.json"));
+        AudioClipLoader.Register(Content);
+        Audio = new AudioSystem(new SilentAudioBackend(() => Clock.FrameCount));
         Rendering.AddOverlay(UI);
         Rendering.AddCameraOverlay(UI);
     }
@@ -117,6 +121,7 @@ public abstract class GameHost : IDisposable
 
         // 5. late handlers, then drawing
         RunList(World.lates, 2);
+        Audio.Update(unscaled);
         Rendering.DrawFrame(Renderer);
         if (screenshotRequested) { screenshotRequested = false; SaveScreenshot(null); }
         FrameDrawn?.Invoke();
@@ -264,6 +269,7 @@ public abstract class GameHost : IDisposable
             var prev = Current;
             Current = this;
             World.DestroyAll(Scenes.LoadedScenes);
+            Audio.Shutdown();
             Routines.Clear();
             Tweens.Clear();
             Physics.Clear();
