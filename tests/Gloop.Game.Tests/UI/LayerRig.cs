@@ -84,6 +84,29 @@ public static class LayerRig
         return UICanvasController.Instance;
     }
 
+    /// <summary>Gives the hub an audio player with two outputs and a touch sound; returns the touch clip.</summary>
+    public static AudioClip AddAudio(GameRun run)
+    {
+        var hub = run.Hub.gameObject;
+        hub.AddComponent<AudioSource>();
+        hub.AddComponent<AudioSource>();
+        var touch = new AudioClip("touch", null, 0.1f, 1, 44100);
+        var player = hub.AddComponent<AudioAssistant>();
+        player.audioData = new AudioAssistantData { sounds = { new Sound { name = NameSound.UI_Touch, clips = { touch } } } };
+        player.InitConstant();
+        run.Host.SilentAudio.Events.Clear();
+        return touch;
+    }
+
+    /// <summary>The touch sounds played since the last look, counted and forgotten.</summary>
+    public static int TakeTouches(GameRun run, AudioClip touch)
+    {
+        var events = run.Host.SilentAudio.Events;
+        int n = events.Count(e => e.Kind == SoundEventKind.OneShot && e.Clip == touch);
+        events.Clear();
+        return n;
+    }
+
     public static void RunUntilOpened(GameRun run, AbsUICanvas layer) => Assert.True(run.Host.RunUntil(() => layer.isLayerAnimOpenDone, 2f));
 
     /// <summary>Taps the middle of an element where the screen shows it.</summary>

@@ -70,6 +70,38 @@ public class WidgetTests
             .Select(d => d.Target).OfType<DataUserShowValue>().Where(d => displays.Contains(d)).Select(d => d.name).Order());
     }
 
+    const string MuteSwitch = """
+        { "name": "Mute", "components": [ { "type": "RectTransform", "fields": { "sizeDelta": [200, 200] } }, { "type": "UIImage" }, { "type": "Button" },
+          { "type": "MuteButton", "fields": { "objOn": "on", "objOff": "off", "typeVolumeButton": "%TYPE%" } } ],
+          "children": [ { "id": "on", "name": "On", "components": [ { "type": "RectTransform" } ] }, { "id": "off", "name": "Off", "components": [ { "type": "RectTransform" } ] } ] }
+        """;
+
+    [Theory]
+    [InlineData("SFX", false, true, 1)]       // effects on: one click turns them off, and that click still sounds
+    [InlineData("SFX", true, false, 0)]       // effects off: the click before the toggle is not heard
+    [InlineData("MUSIC", false, true, 1)]
+    public void A_mute_switch_toggles_its_channel_and_shows_the_picture_of_its_state(string type, bool mutedBefore, bool mutedAfter, int touchesHeard)
+    {
+        using var run = new GameRun(copyContent: true);
+        UseLayers(run, new() { [Key.SETTING] = new() }, new() { [Key.SETTING] = MuteSwitch.Replace("%TYPE%", type) });
+        var ui = StartInLobby(run);
+        var touch = AddAudio(run);
+        var player = AudioAssistant.instance;
+        if (mutedBefore) { if (type == "SFX") player.MuteSFX(); else player.MuteMusic(); }
+        var mute = ui.ShowLayer(Key.SETTING).GetComponentInChildren<MuteButton>();
+        Assert.Equal(mutedBefore, mute.objOff.activeSelf);
+        Assert.Equal(!mutedBefore, mute.objOn.activeSelf);
+        run.Host.RunFrames(1);
+        TakeTouches(run, touch);
+
+        TapOn(run, mute);
+        Assert.Equal(mutedAfter, type == "SFX" ? player.sfx_mode : player.mute);
+        Assert.Equal(mutedAfter, mute.objOff.activeSelf);
+        Assert.Equal(!mutedAfter, mute.objOn.activeSelf);
+        var heard = run.Host.SilentAudio.Events.Where(e => e.Kind == SoundEventKind.OneShot && e.Clip == touch && e.Volume > 0).ToList();
+        Assert.Equal(touchesHeard, heard.Count);
+    }
+
     [Fact]
     public void The_shop_button_opens_the_shop_layer()
     {
