@@ -23,6 +23,13 @@ public sealed class BoxCollider2D : Collider2D
         into.Add(new PolygonShape(v, 1f));
     }
 
+    internal override void AddWorldOutline(Action<Vector2> add)
+    {
+        var h = size / 2f;
+        add(ToWorld(offset + new Vector2(-h.X, -h.Y))); add(ToWorld(offset + new Vector2(h.X, -h.Y)));
+        add(ToWorld(offset + new Vector2(h.X, h.Y))); add(ToWorld(offset + new Vector2(-h.X, h.Y)));
+    }
+
     internal override bool ShapeChanged() => size != builtSize;
     internal override void MarkShapeBuilt() => builtSize = size;
 }

@@ -16,6 +16,14 @@ public sealed class CircleCollider2D : Collider2D
         into.Add(new CircleShape(r, 1f) { Position = (offset * scale).ToAether() });
     }
 
+    internal override void AddWorldOutline(Action<Vector2> add)
+    {
+        var c = ToWorld(offset);
+        var s = transform.lossyScale;
+        float r = radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        add(c - new Vector2(r)); add(c + new Vector2(r));
+    }
+
     internal override bool ShapeChanged() => radius != builtRadius;
     internal override void MarkShapeBuilt() => builtRadius = radius;
 }

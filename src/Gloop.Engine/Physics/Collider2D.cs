@@ -63,6 +63,27 @@ public abstract class Collider2D : Component
 
     public override void OnDestroyed() => binding?.Detach(this);
 
+    /// <summary>The world-space box around the shape, from the object's current transform.</summary>
+    public Rect bounds
+    {
+        get
+        {
+            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+            void Add(Vector2 p) { minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y); maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y); }
+            AddWorldOutline(Add);
+            return minX > maxX ? new Rect(transform.position.X, transform.position.Y, 0, 0) : new Rect(minX, minY, maxX - minX, maxY - minY);
+        }
+    }
+
+    /// <summary>Reports the world points whose box is the shape's bounds.</summary>
+    internal abstract void AddWorldOutline(Action<Vector2> add);
+
+    internal Vector2 ToWorld(Vector2 local)
+    {
+        var w = transform.TransformPoint(new Vector3(local, 0));
+        return new Vector2(w.X, w.Y);
+    }
+
     /// <summary>Whether the world point lies inside one of this collider's shapes.</summary>
     public bool OverlapPoint(Vector2 point) => GameHost.Current.Physics.ContainsPoint(this, point);
 }

@@ -33,6 +33,12 @@ public sealed class PolygonCollider2D : Collider2D
             if (piece.Count >= 3) into.Add(new PolygonShape(piece, 1f));
     }
 
+    internal override void AddWorldOutline(Action<Vector2> add)
+    {
+        if (points == null) return;
+        foreach (var p in points) add(ToWorld(p + offset));
+    }
+
     /// <summary>Every corner of a counter-clockwise outline turns left.</summary>
     static bool IsConvex(Vertices v)
     {
