@@ -33,6 +33,9 @@ public partial class PhysicsWorld2D
         set => world.Gravity = value.ToAether();
     }
 
+    /// <summary>Bytes the physics library itself allocated while stepping, for the benchmark's accounting.</summary>
+    public long AetherBytesAllocated { get; private set; }
+
     /// <summary>Bodies in the world, switched on or off.</summary>
     public int BodyCount => bodies.Count;
 
@@ -84,7 +87,9 @@ public partial class PhysicsWorld2D
     {
         PrepareBodies();
         BeforeSolve(dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt);
+        AetherBytesAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
         AfterSolve();
         WriteBack();
     }
