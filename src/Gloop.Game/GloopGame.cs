@@ -16,5 +16,6 @@ public static class GloopGame
         Singleton<LevelManager>.ResetCache();
         UICanvasController.ResetInstance();
         AudioAssistant.ResetShared();
+        UI_GameOver.ResetRecord();
     }
 }
