@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Gloop.Smoke.Tests;
+
+/// <summary>The real game with its real sound device, heard through a recorded null sink.</summary>
+public class AudioSmokeTests
+{
+    readonly ITestOutputHelper output;
+    public AudioSmokeTests(ITestOutputHelper output) => this.output = output;
+
+    [AudioSmokeFact]
+    public void The_lobby_music_reaches_the_sound_card_without_gaps()
+    {
+        var sink = NullSink.Shared.sink;
+        using var game = new GameProcess(output);
+        string raw = Path.Combine(game.DataFolder, "music.raw");
+        var rec = sink.Record(raw);
+        double lobby, end;
+        using (rec)
+        {
+            game.Launch(new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server });
+            Assert.True(game.WaitForLog("Scene loaded: Lobby"), "the lobby did not load:\n" + game.ReadLog());
+            lobby = rec.Clock.Elapsed.TotalSeconds;
+            Thread.Sleep(4000);
+            end = rec.Clock.Elapsed.TotalSeconds;
+        }
+        Quit(game);
+        Assert.Contains("Sound: raylib", game.ReadLog());
+        Keep(raw, "lobby-music");
+
+        // After the fade-in: music all along, no stretch of a tenth of a second without it.
+        double from = rec.PositionOf(lobby + 1), to = rec.PositionOf(end);
+        var music = Sox.Stat(raw, from, to - from);
+        output.WriteLine("Lobby music: " + music);
+        Assert.True(music.Seconds > 2.5, $"the recording is too short: {music}");
+        Assert.True(music.RmsDb > -35, $"the lobby music is not heard: {music}");
+        double quietest = Sox.QuietestWindowDb(raw, from, to, 0.1);
+        output.WriteLine($"Quietest 0.1 s of the music: {quietest:0.0} dBFS");
+        Assert.True(quietest > -50, $"the music has a gap: a tenth of a second at {quietest:0.0} dBFS");
+    }
+
+    [AudioSmokeFact]
+    public void A_tap_in_the_lobby_sounds_the_button_while_the_muted_music_stays_silent()
+    {
+        var sink = NullSink.Shared.sink;
+        using var game = new GameProcess(output);
+        File.WriteAllText(Path.Combine(game.DataFolder, "prefs.json"),
+            """{ "format": "gloop-prefs/1", "ints": { "music_mute": 1 }, "floats": {}, "strings": {} }""");
+        string raw = Path.Combine(game.DataFolder, "button.raw");
+        var rec = sink.Record(raw);
+        double lobby, tap;
+        using (rec)
+        {
+            game.Launch(new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server });
+            Assert.True(game.WaitForLog("Scene loaded: Lobby"), "the lobby did not load:\n" + game.ReadLog());
+            lobby = rec.Clock.Elapsed.TotalSeconds;
+            Thread.Sleep(1500);
+            tap = rec.Clock.Elapsed.TotalSeconds;
+            // Held for a tenth of a second: a press and release inside one frame would not count as a press.
+            game.Xdotool("search --name Gloop mousemove --window %1 270 480 sleep 0.1 mousedown 1 sleep 0.1 mouseup 1");
+            Thread.Sleep(1000);
+        }
+        Quit(game);
+        Keep(raw, "lobby-button");
+
+        // Silence from the lobby's start until just before the tap; the button after it.
+        double from = rec.PositionOf(lobby), click = rec.PositionOf(tap);
+        var before = Sox.Stat(raw, from, click - 0.05 - from);
+        var after = Sox.Stat(raw, click - 0.05);
+        output.WriteLine($"Before the tap: {before}; after: {after}");
+        Assert.True(before.PeakDb < -60, $"the muted music is heard: {before}");
+        Assert.True(after.PeakDb > -30, $"the button sound is not heard: {after}");
+    }
+
+    static void Quit(GameProcess game)
+    {
+        Assert.True(X11.CloseWindow(game.Display.Name, "Gloop"), "no window titled Gloop");
+        Assert.True(game.Process.WaitForExit(20000), "the game did not quit");
+    }
+
+    /// <summary>Keeps the recording as a WAV with its spectrogram beside the screenshots, for a person to hear and see.</summary>
+    void Keep(string raw, string name)
+    {
+        var folder = GameProcess.ShotFolder("audio");
+        Directory.CreateDirectory(folder);
+        string wav = Path.Combine(folder, name + ".wav"), png = Path.Combine(folder, name + ".png");
+        Run("sox", "-t", "raw", "-r", NullSink.Rate.ToString(), "-e", "signed", "-b", "16", "-c", NullSink.Channels.ToString(), raw, wav);
+        Run("sox", wav, "-n", "remix", "1", "spectrogram", "-x", "1200", "-y", "300", "-t", name, "-o", png);
+        output.WriteLine("Recording: " + wav);
+    }
+
+    static void Run(string program, params string[] args)
+    {
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        p.StandardError.ReadToEnd();
+        p.WaitForExit(20000);
+    }
+}
