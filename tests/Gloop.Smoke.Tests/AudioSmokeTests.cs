@@ -12,22 +12,10 @@ public class AudioSmokeTests
     [AudioSmokeFact]
     public void The_lobby_music_reaches_the_sound_card_without_gaps()
     {
-        var sink = NullSink.Shared.sink;
         using var game = new GameProcess(output);
-        string raw = Path.Combine(game.DataFolder, "music.raw");
-        var rec = sink.Record(raw);
-        double lobby, end;
-        using (rec)
-        {
-            game.Launch(new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server });
-            Assert.True(game.WaitForLog("Scene loaded: Lobby"), "the lobby did not load:\n" + game.ReadLog());
-            lobby = rec.Clock.Elapsed.TotalSeconds;
-            Thread.Sleep(4000);
-            end = rec.Clock.Elapsed.TotalSeconds;
-        }
-        Quit(game);
+        double end = 0;
+        var (raw, rec, lobby) = RecordLobby(game, "lobby-music", r => { Thread.Sleep(4000); end = r.Clock.Elapsed.TotalSeconds; });
         Assert.Contains("Sound: raylib", game.ReadLog());
-        Keep(raw, "lobby-music");
 
         // After the fade-in: music all along, no stretch of a tenth of a second without it.
         double from = rec.PositionOf(lobby + 1), to = rec.PositionOf(end);
@@ -43,26 +31,18 @@ public class AudioSmokeTests
     [AudioSmokeFact]
     public void A_tap_in_the_lobby_sounds_the_button_while_the_muted_music_stays_silent()
     {
-        var sink = NullSink.Shared.sink;
         using var game = new GameProcess(output);
         File.WriteAllText(Path.Combine(game.DataFolder, "prefs.json"),
             """{ "format": "gloop-prefs/1", "ints": { "music_mute": 1 }, "floats": {}, "strings": {} }""");
-        string raw = Path.Combine(game.DataFolder, "button.raw");
-        var rec = sink.Record(raw);
-        double lobby, tap;
-        using (rec)
+        double tap = 0;
+        var (raw, rec, lobby) = RecordLobby(game, "lobby-button", r =>
         {
-            game.Launch(new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server });
-            Assert.True(game.WaitForLog("Scene loaded: Lobby"), "the lobby did not load:\n" + game.ReadLog());
-            lobby = rec.Clock.Elapsed.TotalSeconds;
             Thread.Sleep(1500);
-            tap = rec.Clock.Elapsed.TotalSeconds;
+            tap = r.Clock.Elapsed.TotalSeconds;
             // Held for a tenth of a second: a press and release inside one frame would not count as a press.
             game.Xdotool("search --name Gloop mousemove --window %1 270 480 sleep 0.1 mousedown 1 sleep 0.1 mouseup 1");
             Thread.Sleep(1000);
-        }
-        Quit(game);
-        Keep(raw, "lobby-button");
+        });
 
         // Silence from the lobby's start until just before the tap; the button after it.
         double from = rec.PositionOf(lobby), click = rec.PositionOf(tap);
@@ -73,10 +53,27 @@ public class AudioSmokeTests
         Assert.True(after.PeakDb > -30, $"the button sound is not heard: {after}");
     }
 
-    static void Quit(GameProcess game)
+    /// <summary>
+    /// Records the sink while the game starts, reaches the lobby and does what the test asks there; then quits
+    /// the game and keeps the recording. Gives the raw file, the recording and when (on its clock) the lobby loaded.
+    /// </summary>
+    (string raw, NullSink.Recording rec, double lobby) RecordLobby(GameProcess game, string name, Action<NullSink.Recording> inLobby)
     {
+        var sink = NullSink.Shared.sink;
+        string raw = Path.Combine(game.DataFolder, name + ".raw");
+        var rec = sink.Record(raw);
+        double lobby;
+        using (rec)
+        {
+            game.Launch(new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server });
+            Assert.True(game.WaitForLog("Scene loaded: Lobby"), "the lobby did not load:\n" + game.ReadLog());
+            lobby = rec.Clock.Elapsed.TotalSeconds;
+            inLobby(rec);
+        }
         Assert.True(X11.CloseWindow(game.Display.Name, "Gloop"), "no window titled Gloop");
         Assert.True(game.Process.WaitForExit(20000), "the game did not quit");
+        Keep(raw, name);
+        return (raw, rec, lobby);
     }
 
     /// <summary>Keeps the recording as a WAV with its spectrogram beside the screenshots, for a person to hear and see.</summary>

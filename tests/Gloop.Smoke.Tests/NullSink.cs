@@ -25,7 +25,7 @@ public sealed class NullSink : IDisposable
 
     static (NullSink, string) StartShared()
     {
-        foreach (var tool in new[] { "pulseaudio", "parec", "sox" })
+        foreach (var tool in new[] { "pulseaudio", "parec", "pactl", "sox" })
             if (Display.Which(tool) == null) return (null, $"{tool} is not installed (bash .ci/run installs pulseaudio, pulseaudio-utils and sox)");
         var sink = new NullSink();
         string why = sink.Start();

@@ -15,30 +15,22 @@ public static class Instruments
 
     /// <summary>A wooden mallet: a round fundamental, a quick bright knock on the fourth partial.</summary>
     public static void Pluck(Track tr, long at, double hz, double gain, double decay = 0.35)
-    {
-        int len = (int)(decay * 5 * R);
-        for (int n = 0; n < len; n++)
-        {
-            double t = (double)n / R;
-            double env = Attack(t, 0.004) * Math.Exp(-t / decay) * Tail(n, len);
-            double s = Math.Sin(TwoPi * hz * t)
-                     + 0.16 * Math.Sin(TwoPi * 2 * hz * t) * Math.Exp(-t / (decay * 0.5))
-                     + 0.20 * Math.Sin(TwoPi * 4 * hz * t) * Math.Exp(-t / 0.04);
-            tr.Add(at + n, gain * env * s);
-        }
-    }
+        => Struck(tr, at, hz, gain, decay, 0.004, (2, 0.16, decay * 0.5), (4, 0.20, 0.04));
 
     /// <summary>A small glassy bell, for sparkle over a melody.</summary>
     public static void Bell(Track tr, long at, double hz, double gain, double decay = 0.7)
+        => Struck(tr, at, hz, gain, decay, 0.002, (2, 0.25, decay * 0.3), (3, 0.08, decay * 0.2));
+
+    /// <summary>A struck tone: the fundamental dies away over <paramref name="decay"/>, each overtone faster still.</summary>
+    static void Struck(Track tr, long at, double hz, double gain, double decay, double attack, params (double ratio, double amp, double decay)[] overtones)
     {
         int len = (int)(decay * 5 * R);
         for (int n = 0; n < len; n++)
         {
             double t = (double)n / R;
-            double env = Attack(t, 0.002) * Math.Exp(-t / decay) * Tail(n, len);
-            double s = Math.Sin(TwoPi * hz * t)
-                     + 0.25 * Math.Sin(TwoPi * 2 * hz * t) * Math.Exp(-t / (decay * 0.3))
-                     + 0.08 * Math.Sin(TwoPi * 3 * hz * t) * Math.Exp(-t / (decay * 0.2));
+            double env = Attack(t, attack) * Math.Exp(-t / decay) * Tail(n, len);
+            double s = Math.Sin(TwoPi * hz * t);
+            foreach (var o in overtones) s += o.amp * Math.Sin(TwoPi * o.ratio * hz * t) * Math.Exp(-t / o.decay);
             tr.Add(at + n, gain * env * s);
         }
     }

@@ -39,13 +39,8 @@ public static class Songs
         var sparkle = g.Empty();
         var band = g.Empty();
 
-        foreach (var n in Score.Melody(MenuMelody, BeatsPerBar))
-        {
-            if (n.Midi < 0) continue;
-            double v = 0.30 * (0.92 + 0.16 * rng.NextDouble());
-            Instruments.Pluck(melody, g.At(n.Beat) + Jitter(rng), Instruments.Hz(n.Midi), v, 0.22 + 0.12 * Math.Min(n.Beats, 1.5));
+        foreach (var n in Lead(g, MenuMelody, melody, rng, 0.30, 0.22, 0.12))
             if (n.Beat >= 32) Instruments.Bell(sparkle, g.At(n.Beat), Instruments.Hz(n.Midi + 12), 0.05, 0.5);
-        }
 
         for (int bar = 0; bar < MenuChords.Length; bar++)
         {
@@ -97,13 +92,8 @@ public static class Songs
         var melody = g.Empty();
         var band = g.Empty();
 
-        foreach (var n in Score.Melody(PlayMelody, BeatsPerBar))
-        {
-            if (n.Midi < 0) continue;
-            double v = 0.28 * (0.9 + 0.2 * rng.NextDouble());
-            Instruments.Pluck(melody, g.At(n.Beat) + Jitter(rng), Instruments.Hz(n.Midi), v, 0.18 + 0.1 * Math.Min(n.Beats, 1.5));
+        foreach (var n in Lead(g, PlayMelody, melody, rng, 0.28, 0.18, 0.10))
             if (n.Beats >= 1) Instruments.Bell(melody, g.At(n.Beat), Instruments.Hz(n.Midi + 12), 0.04, 0.4);
-        }
 
         int[] bassSteps = { 0, 0, 12, 0, 7, 0, 12, 7 };
         for (int bar = 0; bar < PlayChords.Length; bar++)
@@ -134,6 +124,23 @@ public static class Songs
         mix.Mix(melody, 1);
         mix.Mix(melody.Echo(g.Seconds(0.75), 0.3, 0.35), 0.3);
         return mix;
+    }
+
+    /// <summary>
+    /// Plays a melody on the mallet, each note a little louder or softer and longer notes ringing longer;
+    /// gives back the notes played, for the layers that double them.
+    /// </summary>
+    static List<Note> Lead(Grid g, string melody, Track into, Random rng, double gain, double decay, double decayPerBeat)
+    {
+        var played = new List<Note>();
+        foreach (var n in Score.Melody(melody, BeatsPerBar))
+        {
+            if (n.Midi < 0) continue;
+            double v = gain * (0.9 + 0.2 * rng.NextDouble());
+            Instruments.Pluck(into, g.At(n.Beat) + Jitter(rng), Instruments.Hz(n.Midi), v, decay + decayPerBeat * Math.Min(n.Beats, 1.5));
+            played.Add(n);
+        }
+        return played;
     }
 
     /// <summary>A few milliseconds either way, so the parts do not sound machine-stamped.</summary>
