@@ -72,7 +72,8 @@ public sealed class GameProcess : IDisposable
         var before = Directory.GetFiles(DataFolder, "screenshot-*.png").ToHashSet();
         // Without a window manager the keyboard follows the pointer: put it over the window first.
         Xdotool("search --name Gloop mousemove --window %1 20 20");
-        Xdotool("key F12");
+        // Held for a tenth of a second: a press and release inside one frame does not count as a press.
+        Xdotool("keydown F12 sleep 0.1 keyup F12");
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed.TotalSeconds < 10)
         {
