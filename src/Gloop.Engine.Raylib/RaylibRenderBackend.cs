@@ -11,7 +11,7 @@ namespace Gloop.Engine.Raylib;
 /// Draws the game with raylib: every camera into the game picture (a 9:16 off-screen target),
 /// then that picture letterboxed into the window. Quads go through rlgl's batch.
 /// </summary>
-public sealed class RaylibRenderBackend : IRenderBackend
+public sealed partial class RaylibRenderBackend : IRenderBackend
 {
     RenderTexture2D screen;
     bool hasScreen;
@@ -207,6 +207,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         if (hasScreen) Raylib_cs.Raylib.UnloadRenderTexture(screen);
         hasScreen = false;
+        UnloadFonts();
     }
 
     static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

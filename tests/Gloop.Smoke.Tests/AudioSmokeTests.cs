@@ -39,8 +39,7 @@ public class AudioSmokeTests
         {
             Thread.Sleep(1500);
             tap = r.Clock.Elapsed.TotalSeconds;
-            // Held for a tenth of a second: a press and release inside one frame would not count as a press.
-            game.Xdotool("search --name Gloop mousemove --window %1 270 480 sleep 0.1 mousedown 1 sleep 0.1 mouseup 1");
+            game.Click(270, 480);
             Thread.Sleep(1000);
         });
 

@@ -16,6 +16,8 @@ public abstract class GameHost : IDisposable
     public RoutineRunner Routines { get; }
     public InputState Input { get; } = new();
     public RenderSystem Rendering { get; } = new();
+    public UISystem UI { get; } = new();
+    public TweenRunner Tweens { get; } = new();
     public IRenderBackend Renderer { get; protected set; }
     public PhysicsWorld2D Physics { get; protected set; } = new();
     public PreferenceStore Prefs { get; }
@@ -64,6 +66,7 @@ public abstract class GameHost : IDisposable
         Prefs = new PreferenceStore(Path.Combine(DataFolder, "prefs.json"));
         AudioClipLoader.Register(Content);
         Audio = new AudioSystem(new SilentAudioBackend(() => Clock.FrameCount));
+        Rendering.AddOverlay(UI);
     }
 
     /// <summary>Loads the first scene; its objects are created at once and start on the first frame.</summary>
@@ -105,10 +108,12 @@ public abstract class GameHost : IDisposable
         // 2. physics steps
         RunPhysicsSteps(scaled);
         Physics.DispatchPointer(Input);
+        UI.DispatchPointer(Input);
 
         // 3. first-active and every-frame handlers
         World.RunStarts();
         RunList(World.updates, 0);
+        Tweens.Update(scaled, unscaled);
 
         // 4. routines
         Routines.RunFramePhase();
@@ -265,6 +270,7 @@ public abstract class GameHost : IDisposable
             World.DestroyAll(Scenes.LoadedScenes);
             Audio.Shutdown();
             Routines.Clear();
+            Tweens.Clear();
             Physics.Clear();
             if (prev != this) Current = prev;
         }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Gloop.Engine;
 
 /// <summary>The silent renderer of headless runs: it draws nothing and only counts.</summary>
-public sealed class NullRenderBackend : IRenderBackend
+public sealed partial class NullRenderBackend : IRenderBackend
 {
     RenderStats current, last;
 
