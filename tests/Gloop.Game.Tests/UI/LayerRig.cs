@@ -84,25 +84,25 @@ public static class LayerRig
         return UICanvasController.Instance;
     }
 
-    /// <summary>Gives the hub an audio player with two outputs and a touch sound; returns the touch clip.</summary>
-    public static AudioClip AddAudio(GameRun run)
+    /// <summary>
+    /// The hub's audio player, with the scene's tap-anywhere sound switched off so that only the buttons
+    /// sound; returns the clips of the touch sound.
+    /// </summary>
+    public static List<AudioClip> TouchSound(GameRun run)
     {
-        var hub = run.Hub.gameObject;
-        hub.AddComponent<AudioSource>();
-        hub.AddComponent<AudioSource>();
-        var touch = new AudioClip("touch", null, 0.1f, 1, 44100);
-        var player = hub.AddComponent<AudioAssistant>();
-        player.audioData = new AudioAssistantData { sounds = { new Sound { name = NameSound.UI_Touch, clips = { touch } } } };
-        player.InitConstant();
+        foreach (var tap in SceneManager.FindObjectsOfType<TapSound>()) tap.enabled = false;
+        var touch = AudioAssistant.instance.audioData.sounds.Single(s => s.name == NameSound.UI_Touch).clips;
+        Assert.NotEmpty(touch);
+        run.Host.RunFrames(3);
         run.Host.SilentAudio.Events.Clear();
         return touch;
     }
 
-    /// <summary>The touch sounds played since the last look, counted and forgotten.</summary>
-    public static int TakeTouches(GameRun run, AudioClip touch)
+    /// <summary>The touch sounds heard since the last look (one-shots at a volume above 0), counted and forgotten.</summary>
+    public static int TakeTouches(GameRun run, List<AudioClip> touch)
     {
         var events = run.Host.SilentAudio.Events;
-        int n = events.Count(e => e.Kind == SoundEventKind.OneShot && e.Clip == touch);
+        int n = events.Count(e => e.Kind == SoundEventKind.OneShot && touch.Contains(e.Clip) && e.Volume > 0);
         events.Clear();
         return n;
     }

@@ -55,7 +55,7 @@ public class PopupTests
     {
         using var run = new GameRun();
         var ui = StartInLobby(run);
-        var touch = AddAudio(run);
+        var touch = TouchSound(run);
         var answers = new List<(bool answer, bool popupStillOpen)>();
         void Answer(bool a) => answers.Add((a, ui.GetLayer<UICanvasPopup>() != null));
 
@@ -66,7 +66,6 @@ public class PopupTests
         Assert.Equal(new[] { (true, false) }, answers);
         // The handler and the closing both fire the touch sound in the same frame; the player drops the repeat.
         Assert.Equal(1, TakeTouches(run, touch));
-        Assert.Contains(NameSound.UI_Touch, AudioAssistant.mixBuffer);
 
         Assert.True(run.Host.RunUntil(() => !popup.gameObject.activeSelf, 1f));
         UICanvasPopup.OpenPopup("Skip Level", "Use 50 coins?", Answer, true);

@@ -85,21 +85,20 @@ public class WidgetTests
         using var run = new GameRun(copyContent: true);
         UseLayers(run, new() { [Key.SETTING] = new() }, new() { [Key.SETTING] = MuteSwitch.Replace("%TYPE%", type) });
         var ui = StartInLobby(run);
-        var touch = AddAudio(run);
+        var touch = TouchSound(run);
         var player = AudioAssistant.instance;
         if (mutedBefore) { if (type == "SFX") player.MuteSFX(); else player.MuteMusic(); }
         var mute = ui.ShowLayer(Key.SETTING).GetComponentInChildren<MuteButton>();
         Assert.Equal(mutedBefore, mute.objOff.activeSelf);
         Assert.Equal(!mutedBefore, mute.objOn.activeSelf);
-        run.Host.RunFrames(1);
+        run.Host.RunFrames(3);
         TakeTouches(run, touch);
 
         TapOn(run, mute);
         Assert.Equal(mutedAfter, type == "SFX" ? player.sfx_mode : player.mute);
         Assert.Equal(mutedAfter, mute.objOff.activeSelf);
         Assert.Equal(!mutedAfter, mute.objOn.activeSelf);
-        var heard = run.Host.SilentAudio.Events.Where(e => e.Kind == SoundEventKind.OneShot && e.Clip == touch && e.Volume > 0).ToList();
-        Assert.Equal(touchesHeard, heard.Count);
+        Assert.Equal(touchesHeard, TakeTouches(run, touch));
     }
 
     [Fact]

@@ -80,7 +80,6 @@ public partial class UICanvasController
         if (template == null)
         {
             FunctionHelper.ShowDebugColorRed("Obj no exits");
-            Log.Warn($"No layer template for {key} in the scene's layer list");
             return null;
         }
         var go = Instantiate(template);
