@@ -78,6 +78,8 @@ public sealed class RaylibHost : GameHost
         for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) pressedThisFrame.Add((KeyboardKey)k);
         Key(KeyboardKey.Escape, KeyCode.Escape);
         Key(KeyboardKey.F2, KeyCode.F2);
+        Key(KeyboardKey.F3, KeyCode.F3);
+        Key(KeyboardKey.F4, KeyCode.F4);
         Key(KeyboardKey.F12, KeyCode.F12);
         Key(KeyboardKey.Space, KeyCode.Space);
         Key(KeyboardKey.Enter, KeyCode.Enter);

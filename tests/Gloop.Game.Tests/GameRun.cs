@@ -32,6 +32,7 @@ public sealed class GameRun : IDisposable
     {
         Host = new HeadlessHost(new HostOptions { ContentRoot = ContentRoot, DataFolder = DataFolder, LogToConsole = false, RandomSeed = seed });
         GloopGame.Install(Host);
+        Host.Content.Registry.RegisterAssembly(typeof(GameRun).Assembly);   // test components in test templates
         Log.ClearRecent();
         Host.Boot("Start");
         if (runFirstFrame) Host.RunFrames(1);

@@ -67,6 +67,7 @@ public abstract class GameHost : IDisposable
         AudioClipLoader.Register(Content);
         Audio = new AudioSystem(new SilentAudioBackend(() => Clock.FrameCount));
         Rendering.AddOverlay(UI);
+        Rendering.AddCameraOverlay(UI);
     }
 
     /// <summary>Loads the first scene; its objects are created at once and start on the first frame.</summary>
