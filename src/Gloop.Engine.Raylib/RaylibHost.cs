@@ -32,6 +32,8 @@ public sealed class RaylibHost : GameHost
         var host = new RaylibHost(options, backend);
         host.Audio.UseBackend(RaylibAudioBackend.Open());
         host.HookSignals();
+        // raylib saves its own capture on F12 into the working folder; keep it out of the player's folders.
+        try { Directory.SetCurrentDirectory(host.DataFolder); } catch (Exception e) { Log.Warn($"Cannot work in {host.DataFolder}: {e.Message}"); }
         return host;
     }
 
