@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Gloop.Game;
-using Gloop.Game.Tests;
+using Gloop.LevelPlay;
 using Liquix;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -107,7 +107,7 @@ static IEnumerable<(Vector2, Vector2)> Walls() => new[]
     hub.LoadLevel("GamePlay", UICanvasKey.INGAME);
     host.RunUntil(() => SceneManager.GetActiveScene().name == "GamePlay", 5);
     host.RunFrames(1);
-    var solution = SolutionPlayer.Load(content, "Level" + level);
+    var solution = SolutionFile.Load(content, "Level" + level);
 
     double start = host.Clock.GameTime;
     var sw = Stopwatch.StartNew();
