@@ -36,7 +36,11 @@ if (worker)
 {
     var dataRoot = Path.Combine(Path.GetTempPath(), $"gloop-check-levels-{Environment.ProcessId}");
     var checker = new LevelChecker(content, dataRoot, sketch, sketchTimes);
-    foreach (int n in levels) Console.WriteLine($"#{n}\t{checker.Check(n).Line()}");
+    foreach (int n in levels)
+    {
+        var report = checker.Check(n);
+        Console.WriteLine($"#{n}\t{(report.Ok ? "ok" : "FAIL")}\t{report.Line()}");
+    }
     try { Directory.Delete(dataRoot, true); } catch (IOException) { }
     return 0;
 }
@@ -46,9 +50,8 @@ var lines = RunWorkers(levels, jobs, args);
 int ok = 0;
 foreach (int n in levels)
 {
-    var line = lines.TryGetValue(n, out var l) ? l : $"Level{n,-3}   FAIL  [the worker gave no report]";
-    if (line.Contains(" ok ")) ok++;
-    Console.WriteLine(line);
+    if (lines.TryGetValue(n, out var found) && found.ok) ok++;
+    Console.WriteLine(found.line ?? $"Level{n,-3}   FAIL  [the worker gave no report]");
 }
 bool catalogueOk = CheckCatalogue(content, catalogue.Count, out string catalogueLine);
 Console.WriteLine(catalogueLine);
@@ -57,9 +60,9 @@ Console.WriteLine($"levels_ok: {ok}/{levels.Count}");
 return ok == levels.Count && catalogueOk ? 0 : 1;
 
 // Each worker takes every jobs-th level, so long and short levels mix; the lines come back keyed by level.
-static Dictionary<int, string> RunWorkers(List<int> levels, int jobs, string[] args)
+static Dictionary<int, (bool ok, string line)> RunWorkers(List<int> levels, int jobs, string[] args)
 {
-    var lines = new Dictionary<int, string>();
+    var lines = new Dictionary<int, (bool, string)>();
     var options = new List<string>();
     for (int i = 0; i < args.Length; i++)
         if (args[i] is "--sketch" or "--at") { options.Add(args[i]); options.Add(args[++i]); }
@@ -78,8 +81,8 @@ static Dictionary<int, string> RunWorkers(List<int> levels, int jobs, string[] a
         string line;
         while ((line = p.StandardOutput.ReadLine()) != null)
         {
-            int tab = line.IndexOf('\t');
-            if (line.StartsWith('#') && tab > 1 && int.TryParse(line[1..tab], out int n)) lines[n] = line[(tab + 1)..];
+            var parts = line.Split('\t', 3);
+            if (parts.Length == 3 && parts[0].StartsWith('#') && int.TryParse(parts[0][1..], out int n)) lines[n] = (parts[1] == "ok", parts[2]);
         }
         p.WaitForExit();
     }

@@ -1,0 +1,87 @@
+"""Levels 1–10: one new idea a level, every fifth a harder mix of what came before."""
+from level import Level, tap, hold, drag
+from look import WATER, BERRY, POISON
+from parts import (box, wall, walls, tube, reservoir, cup, liquid, holder, holder_in_cup, point_pin, slide_pin,
+                   turn_wall, teleport, hint)
+
+
+def tap_a_pin():
+    lv = Level("tap a pin: the pin holds the water over the holder")
+    pin = point_pin(lv, 0, 2.0, 4.4, 4.6)
+    lv.add(reservoir(0, 2.0), pin, liquid(lv, WATER, 0, 2.0, 4.0, 5))
+    lv.add(holder_in_cup(lv, 0, -6.3))
+    lv.add(hint(lv, pin["id"], (0, -1)))
+    lv.wins_by(tap(0.5, 0, 2.0))
+    return lv
+
+
+def lid_first():
+    lv = Level("order of two pins: open the lid over the holder before letting the water go")
+    lv.add(reservoir(0, 3.0), point_pin(lv, 0, 3.0, 4.4, 4.6), liquid(lv, WATER, 0, 3.0, 4.0, 5))
+    lid = point_pin(lv, -0.5, -3.0, 5.6, 6.5, angle=-12)
+    lv.add(lid, holder_in_cup(lv, 0, -6.8, half=2.0, depth=2.8))
+    lv.wins_by(tap(0.5, -0.5, -3.0), tap(1.3, 0, 3.0))
+    lv.loses_by("water first: it runs off the lid", tap(0.5, 0, 3.0), tap(2.5, -0.5, -3.0))
+    return lv
+
+
+def keep_poison_away():
+    lv = Level("poison kept away: only the water may reach the holder")
+    lv.add(reservoir(-2.6, 4.5, inner=2.6, height=3.5), point_pin(lv, -2.6, 4.5, 3.0, -3.2), liquid(lv, WATER, -2.6, 4.5, 2.6, 6))
+    lv.add(wall(-4.6, 2.0, -1.7, 0.8), wall(-0.35, -1.2, -0.35, 2.2))
+    lv.add(reservoir(1.3, -1.6, inner=2.0, height=2.2), point_pin(lv, 1.3, -1.6, 2.4, 2.8), liquid(lv, POISON, 1.3, -1.6, 2.0, 2))
+    lv.add(holder_in_cup(lv, 0, -6.8, half=2.3, depth=3.0))
+    lv.wins_by(tap(0.5, -2.6, 4.5))
+    lv.loses_by("poison pin", tap(0.5, 1.3, -1.6))
+    lv.loses_by("both pins", tap(0.5, -2.6, 4.5), tap(1.0, 1.3, -1.6))
+    return lv
+
+
+def slide_the_bar():
+    lv = Level("a slide bar: drag the bar along its track")
+    lv.add(reservoir(0, 2.0), slide_pin(lv, 0, 2.0, 4.4, [(0, 0), (2.25, 0), (4.5, 0)]), liquid(lv, WATER, 0, 2.0, 4.0, 5))
+    lv.add(holder_in_cup(lv, 0, -6.3))
+    lv.wins_by(drag(0.5, [(0, 2.0), (1.5, 2.0), (3.5, 2.0), (5.2, 2.0)], 0.3, hold_after=1.7))
+    return lv
+
+
+def drain_poison_first():
+    lv = Level("harder: poison sits in the water's way; drain it over the lid, then open the lid, then the water", limit=16)
+    lv.add(reservoir(0, 5.0, inner=3.0, height=3.0), point_pin(lv, 0, 5.0, 3.4, 3.8), liquid(lv, WATER, 0, 5.0, 3.0, 6))
+    lv.add(tube(0, -0.2, 2.4, 3.0), point_pin(lv, 0, 0, 3.4, -3.8), liquid(lv, POISON, 0, 0, 3.0, 2))
+    lv.add(point_pin(lv, 0.6, -3.2, 5.6, 6.5, angle=-12))
+    lv.add(holder_in_cup(lv, 0, -7.2, half=2.2, depth=2.9))
+    lv.wins_by(tap(0.5, 0, 0), tap(2.8, 0.6, -3.2), tap(3.4, 0, 5.0))
+    lv.loses_by("water first: it mixes with the poison", tap(0.5, 0, 5.0), tap(2.0, 0, 0), tap(4.0, 0.6, -3.2))
+    lv.loses_by("lid before the poison is gone", tap(0.5, 0.6, -3.2), tap(1.2, 0, 0), tap(2.5, 0, 5.0))
+    return lv
+
+
+def turn_a_bridge():
+    lv = Level("a turning wall: hold it until it lies across the gap, then let the water go", limit=14)
+    lv.add(reservoir(-3.4, 5.0, inner=3.0, height=3.0), point_pin(lv, -3.4, 5.0, 3.4, -3.8), liquid(lv, WATER, -3.4, 5.0, 3.0, 7))
+    lv.add(wall(-5.4, 3.4, -1.3, 1.2))
+    lv.add(turn_wall(lv, 0.3, 0.5, 0.4, speed=-45, h=3.0))
+    lv.add(wall(1.3, -1.2, -3.5, -3.6), wall(5.1, -3.4, 5.1, 1.2))
+    lv.add(holder_in_cup(lv, 2.8, -6.4, half=2.0, depth=2.8))
+    lv.wins_by(hold(0.5, 0.3, 0.5, 2.3), tap(3.3, -3.4, 5.0))
+    lv.loses_by("water before the bridge", tap(0.5, -3.4, 5.0))
+    lv.loses_by("turned only half way", hold(0.5, 0.3, 0.5, 1.0), tap(2.0, -3.4, 5.0))
+    lv.loses_by("turned too far", hold(0.5, 0.3, 0.5, 3.6), tap(4.6, -3.4, 5.0))
+    return lv
+
+
+def two_colours():
+    lv = Level("two liquids, two holders: each colour to its own holder; the other blue pin sends blue to the pink one")
+    y0 = 2.4
+    lv.add(reservoir(-1.0, y0, inner=3.0, height=3.6), point_pin(lv, -1.75, y0, 1.5, -2.6), point_pin(lv, -0.25, y0, 1.5, 2.2))
+    lv.add(liquid(lv, WATER, -1.0, y0, 3.0, 8))
+    lv.add(box(-1.0, y0 - 1.2, 0.3, 1.9), wall(-1.2, y0 - 2.1, -3.6, -2.6), wall(-0.8, y0 - 2.1, 2.0, -2.0))
+    lv.add(reservoir(3.3, 5.0, inner=2.4, height=3.0), point_pin(lv, 3.3, 5.0, 2.8, 2.9), liquid(lv, BERRY, 3.3, 5.0, 2.4, 8))
+    lv.add(holder_in_cup(lv, 3.2, -6.8, BERRY, half=1.9, depth=2.8), holder_in_cup(lv, -3.2, -6.8, half=1.9, depth=2.8))
+    lv.wins_by(tap(0.5, -1.75, y0), tap(1.2, 3.3, 5.0))
+    lv.loses_by("the other blue pin: blue reaches the pink holder", tap(0.5, -0.25, y0), tap(1.2, 3.3, 5.0), tap(2.0, -1.75, y0))
+    return lv
+
+
+LEVELS = [tap_a_pin, lid_first, keep_poison_away, slide_the_bar, drain_poison_first, turn_a_bridge, two_colours]

@@ -1,0 +1,200 @@
+"""The pieces levels are built from: walls, liquid, holders, pins and the level mechanisms."""
+import math
+import look
+from level import r
+
+DROP_STEP = 0.31      # spacing of laid-out particles (their radius is 0.15)
+PIN_THICKNESS = 0.4
+
+
+# ---- walls -----------------------------------------------------------------------------------------
+def wall(x1, y1, x2, y2, t=0.4, name="Wall"):
+    """A straight wall from one point to another, its ends rounded out by half its thickness."""
+    cx, cy = (x1 + x2) / 2, (y1 + y2) / 2
+    length = math.hypot(x2 - x1, y2 - y1) + t
+    angle = math.degrees(math.atan2(y2 - y1, x2 - x1))
+    w = {"template": "Resources/Parts/Wall", "name": name, "position": [r(cx), r(cy)], "scale": [r(length), t, 1]}
+    if abs(angle) > 1e-6:
+        w["rotation"] = [0, 0, r(angle)]
+    return w
+
+
+def box(cx, cy, w, h, name="Wall"):
+    return {"template": "Resources/Parts/Wall", "name": name, "position": [r(cx), r(cy)], "scale": [r(w), r(h), 1]}
+
+
+def walls(points, t=0.4):
+    """A wall along a polyline."""
+    return [wall(*points[i], *points[i + 1], t=t) for i in range(len(points) - 1)]
+
+
+def tube(x, y_bottom, y_top, inner, t=0.4):
+    """Two upright walls with an opening of the given width between them."""
+    h = y_top - y_bottom
+    return [box(x - inner / 2 - t / 2, y_bottom + h / 2, t, h), box(x + inner / 2 + t / 2, y_bottom + h / 2, t, h)]
+
+
+def reservoir(x, floor_y, inner=4.0, height=4.0, t=0.4):
+    """The side walls of a box whose floor is a pin at floor_y."""
+    return tube(x, floor_y - 0.2, floor_y + height, inner, t)
+
+
+def cup(x, y, half=2.6, depth=3.0):
+    """A V of two slopes meeting just below a holder at (x, y), so the liquid slides into it."""
+    return [wall(x - half, y + depth, x - 0.35, y - 0.55), wall(x + half, y + depth, x + 0.35, y - 0.55), box(x, y - 0.95, 1.2, 0.4)]
+
+
+# ---- liquid ----------------------------------------------------------------------------------------
+ROW_STEP = DROP_STEP * 0.87   # rows of a close packing
+
+
+def drops(x0, y0, cols, rows, idw=look.WATER, step=DROP_STEP, active=True, ids=None):
+    """Particles in a close packing from the lower-left one, every other row shifted half a step and one shorter,
+    so a column of liquid slumps as liquid does when its wall goes; with ids, each gets an id from that prefix."""
+    out = []
+    for j in range(rows):
+        shift = step / 2 if j % 2 else 0
+        for i in range(cols - (j % 2)):
+            d = {"template": "Resources/Parts/Drop", "position": [r(x0 + shift + i * step), r(y0 + j * step * 0.87)]}
+            if idw != look.WATER:
+                d["overrides"] = look.drop_look(idw)
+            if not active:
+                d["active"] = False
+            if ids:
+                d["id"] = f"{ids}{len(out)}"
+            out.append(d)
+    return out
+
+
+def fill_box(x, floor_y, inner, rows, idw=look.WATER):
+    """Particles resting on a floor at floor_y, filling a box of the given inner width, row by row."""
+    cols = int((inner - 0.02) / DROP_STEP)
+    x0 = x - (cols - 1) * DROP_STEP / 2
+    return drops(x0, floor_y + PIN_THICKNESS / 2 + 0.16, cols, rows, idw)
+
+
+def body(lv, idw, particles, name=None):
+    """One body of liquid: a water manager over an emitter whose children are the laid-out particles."""
+    bid = lv.uid("body")
+    fields = {"SimulateOnAwake": False}
+    fields.update(look.emitter_look(idw))
+    lv.bodies.append(bid)
+    return {"id": bid, "name": name or f"Liquid{idw}", "components": [{"type": "WaterManager", "fields": {"_IDWater": idw}}],
+            "children": [{"name": "Emitter", "components": [{"type": "Liquix_Spawner", "fields": fields}], "children": particles}]}
+
+
+def liquid(lv, idw, x, floor_y, inner, rows, name=None):
+    """A body of liquid resting in a box: inner width, rows of particles above a floor."""
+    return body(lv, idw, fill_box(x, floor_y, inner, rows, idw), name)
+
+
+# ---- holders ---------------------------------------------------------------------------------------
+def holder(lv, x, y, idw=look.WATER, percent=3, poison=10, first=False):
+    """A holder at (x, y) for liquid idw; it is examined in the order added, or first."""
+    hid = lv.uid("holder")
+    if first:
+        lv.holders.insert(0, hid)
+    else:
+        lv.holders.append(hid)
+    return {"id": hid, "template": "Resources/Parts/Holder", "name": hid, "position": [r(x), r(y)],
+            "overrides": {"Water_holder": {"IDWater": idw, "percent_config": percent, "poison_config": poison}}}
+
+
+def holder_in_cup(lv, x, y, idw=look.WATER, half=2.6, depth=3.0, **kw):
+    return cup(x, y, half, depth) + [holder(lv, x, y, idw, **kw)]
+
+
+# ---- pins ------------------------------------------------------------------------------------------
+def point_pin(lv, x, y, w, dx, dy=0.0, h=PIN_THICKNESS, angle=0.0, name="pin"):
+    """A pin that flies from (x, y) by (dx, dy) when tapped; w along its length."""
+    pid = lv.uid(name)
+    p = {"id": pid, "template": "Resources/Parts/PointPin", "name": pid, "position": [r(x), r(y)], "scale": [r(w), h, 1],
+         "overrides": {"PathCreator": {"_List_Points": [[0, 0, 0], [r(dx), r(dy), 0]]}}}
+    p["overrides"].update(look.pin_overrides(dx < 0))
+    if angle:
+        p["rotation"] = [0, 0, r(angle)]
+    return p
+
+
+def slide_pin(lv, x, y, w, points, h=PIN_THICKNESS, speed=300, name="slide"):
+    """A bar dragged along a path of points relative to (x, y); it starts at the first point."""
+    pid = lv.uid(name)
+    return {"id": pid, "template": "Resources/Parts/SlidePin", "name": pid, "position": [r(x), r(y)], "scale": [r(w), h, 1],
+            "overrides": {"PathCreator": {"_List_Points": [[r(px), r(py), 0] for px, py in points]},
+                          "Pull_trigger_slide": {"Speed": speed, "IsRotate": False}}}
+
+
+def turn_wall(lv, x, y, w, speed=45, restart=True, h=PIN_THICKNESS, name="turn"):
+    """A wall turning about its centre while held, speed degrees a second (positive turns anticlockwise)."""
+    pid = lv.uid(name)
+    return {"id": pid, "template": "Resources/Parts/TurnWall", "name": pid, "position": [r(x), r(y)], "scale": [r(w), h, 1],
+            "overrides": {"Pull_trigget_wall": {"Speed": speed}, "RotateEffect": {"IsRestart": restart}}}
+
+
+# ---- mechanisms ------------------------------------------------------------------------------------
+def teleport(lv, x, y, out_x, out_y, w=1.6, h=0.5):
+    """A hole whose trigger sends whatever enters it to the exit, moving as it went in."""
+    out_id = lv.uid("holeOut")
+    return [{"name": lv.uid("Hole"), "position": [r(x), r(y)], "components": [
+                look.hole_sprite(w + 0.2, h + 0.2),
+                {"type": "BoxCollider2D", "fields": {"isTrigger": True, "size": [r(w), r(h)]}},
+                {"type": "Tele_hole", "fields": {"Hole_out": out_id}}]},
+            {"id": out_id, "name": out_id, "position": [r(out_x), r(out_y)], "components": [look.hole_sprite(0.8, 0.4, exit=True)]}]
+
+
+def conveyor(lv, y, count=10, width=2.0, gap=0.1, lip=0.5):
+    """Plates that ride left at a fixed speed and come back in on the right; each is a tray with raised ends."""
+    plates = []
+    for i in range(count):
+        pid = lv.uid("plate")
+        # The tray's ends are extra boxes on the plate's own body, in the plate's units (its scale is width × 0.2).
+        end = {"size": [0.06, lip / 0.2], "offset": [0.47, lip / 0.4]}
+        plates.append({"id": pid, "name": pid, "position": [r(-9 + i * (width + gap)), r(y)], "scale": [width, 0.2, 1], "components": [
+            look.plate_sprite(),
+            {"type": "Rigidbody2D", "fields": {"bodyType": "Kinematic"}},
+            {"type": "BoxCollider2D", "fields": {"size": [1, 1]}},
+            {"type": "BoxCollider2D", "fields": end},
+            {"type": "BoxCollider2D", "fields": {"size": end["size"], "offset": [-0.47, lip / 0.4]}}]})
+    return {"name": lv.uid("Conveyor"), "components": [{"type": "Mover", "fields": {"Plates": [p["id"] for p in plates]}}], "children": plates}
+
+
+def aimed_emitter(lv, x, y, tank, idw=look.WATER, delay=0.05):
+    """A nozzle that turns toward the pointer and, while the pointer is held, shoots the tank's liquid away from it.
+    The tank's particles form one body of liquid, so spraying it all away loses the level."""
+    ids = lv.uid("tank") + "_"
+    particles = [dict(p, id=f"{ids}{i}") for i, p in enumerate(tank)]
+    bid = lv.uid("body")
+    lv.bodies.append(bid)
+    fields = {"SimulateOnAwake": False, "DelayBetweenParticles": delay, "LifeTime": -1, "Loop": False, "DropCount": len(particles),
+              "size": 0.3, "ColliderSize": 0.5, "PhysicMat": "Resources/Parts/Liquid", "LinearDrag": 0.05, "AngularDrag": 0.5,
+              "WaterDropsObjects": [p["id"] for p in particles]}
+    fields.update(look.emitter_look(idw))
+    return [{"id": lv.uid("aim"), "name": "AimedEmitter", "position": [r(x), r(y)], "components": [
+                look.nozzle_sprite(), {"type": "Liquix_Spawner", "fields": fields}, {"type": "TransformToMouseDirection"}]},
+            {"id": bid, "name": f"Tank{idw}", "components": [{"type": "WaterManager", "fields": {"_IDWater": idw}}],
+             "children": [{"name": "Tank", "children": particles}]}]
+
+
+def shaped_liquid(lv, idw, x, y, shape, count):
+    """Liquid laid at rest inside a shape by the shape filler when the level starts.
+    shape: ("box", w, h), ("circle", radius) or ("polygon", [(x, y), ...]) around (x, y)."""
+    drop_id, fid = lv.uid("shapeDrop"), lv.uid("filler")
+    if shape[0] == "box":
+        collider = {"type": "BoxCollider2D", "fields": {"isTrigger": True, "size": [r(shape[1]), r(shape[2])]}}
+    elif shape[0] == "circle":
+        collider = {"type": "CircleCollider2D", "fields": {"isTrigger": True, "radius": r(shape[1])}}
+    else:
+        collider = {"type": "PolygonCollider2D", "fields": {"isTrigger": True, "points": [[r(px), r(py)] for px, py in shape[1]]}}
+    fields = {"LiquixEmissionType": "FillerCollider", "SimulateOnAwake": False, "DropObject": drop_id, "DropCount": count, "size": 0.3,
+              "ColliderSize": 0.5, "PhysicMat": "Resources/Parts/Liquid", "LinearDrag": 0.05, "AngularDrag": 0.5, "LifeTime": -1}
+    fields.update(look.emitter_look(idw))
+    template_drop = {"id": drop_id, "template": "Resources/Parts/Drop", "name": str(idw), "active": False, "overrides": look.drop_look(idw)}
+    return [template_drop,
+            {"id": fid, "name": f"Shape{idw}", "position": [r(x), r(y)], "components": [
+                {"type": "Liquix_Spawner", "fields": fields}, collider,
+                {"type": "ColliderFiller", "fields": {"collider": fid, "liquix_Spawner": fid}}]}]
+
+
+def hint(lv, anchor, offset=(0, -1)):
+    """The tutorial hint, pointing at a piece until the first touch."""
+    return {"name": "Hint", "components": [look.hint_sprite(), {"type": "TutorialManager", "fields": {"Anchor_Object": anchor, "Config_pos": list(offset)}}]}
