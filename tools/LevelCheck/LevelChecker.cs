@@ -33,12 +33,12 @@ public sealed class LevelChecker
         if (solution == null) { report.Problems.Add("no readable solution file"); return report; }
 
         var win = Run(number, "win", solution.win, solution.limit, report, host => CheckLayout(host, report));
-        if (win.result != UI_GameOver.GameOverState.WIN) report.Problems.Add($"solution: {Describe(win.result)}");
+        if (win.result != UI_GameOver.GameOverState.WIN) report.Problems.Add($"solution: {Describe(win.result)} ({win.holders})");
         report.FramesToEnd = win.frames;
 
         var margin = Run(number, "margin", solution.win, solution.limit, report, _ => ThinHolders());
         report.Margin = margin.result == UI_GameOver.GameOverState.WIN ? "ok" : "thin";
-        if (report.Margin != "ok") report.Problems.Add($"solution with {MarginFactor - 1:P0} less per particle: {Describe(margin.result)}");
+        if (report.Margin != "ok") report.Problems.Add($"solution with {MarginFactor - 1:P0} less per particle: {Describe(margin.result)} ({margin.holders})");
 
         var idle = Run(number, "idle", new List<SolutionFile.Step>(), solution.limit, report, null);
         report.Idle = idle.result switch { null => "rests", UI_GameOver.GameOverState.LOSE => "loses", _ => "WINS" };
@@ -49,21 +49,21 @@ public sealed class LevelChecker
         {
             var wrong = Run(number, "wrong" + (i + 1), solution.lose[i].steps, solution.limit, report, null);
             if (wrong.result == UI_GameOver.GameOverState.LOSE) report.WrongLost++;
-            else report.Problems.Add($"wrong move \"{solution.lose[i].why}\": {Describe(wrong.result)}");
+            else report.Problems.Add($"wrong move \"{solution.lose[i].why}\": {Describe(wrong.result)} ({wrong.holders})");
         }
         return report;
     }
 
     static string Describe(UI_GameOver.GameOverState? r) => r switch { null => "did not end", UI_GameOver.GameOverState.WIN => "won", _ => "lost" };
 
-    (UI_GameOver.GameOverState? result, int frames) Run(int number, string play, List<SolutionFile.Step> steps, float limit, LevelReport report, Action<HeadlessHost> before)
+    (UI_GameOver.GameOverState? result, int frames, string holders) Run(int number, string play, List<SolutionFile.Step> steps, float limit, LevelReport report, Action<HeadlessHost> before)
     {
         var data = Path.Combine(dataRoot, $"L{number}-{play}");
         Directory.CreateDirectory(data);
         using var host = LevelSession.Boot(content, data);
         try
         {
-            if (!LevelSession.OpenLevel(host, number)) { report.Problems.Add($"{play}: the level did not open"); return (null, -1); }
+            if (!LevelSession.OpenLevel(host, number)) { report.Problems.Add($"{play}: the level did not open"); return (null, -1, ""); }
             before?.Invoke(host);
             int shot = 0;
             var result = SolutionPlayer.Play(host, steps, limit, out int frames, t =>
@@ -76,9 +76,18 @@ public sealed class LevelChecker
             if (play == "idle") CheckInView(report, "liquid at rest", LiquidAtRest());
             foreach (var line in Log.RecentLines())
                 if (line.Contains("[error]")) { report.Problems.Add($"{play}: {line.Trim()}"); break; }
-            return (result, frames);
+            return (result, frames, HolderState());
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+
+    /// <summary>Each holder's fill and poison, as the play left them.</summary>
+    static string HolderState()
+    {
+        var parts = new List<string>();
+        foreach (var h in LevelManager.Instant.water_Holder)
+            if (h != null) parts.Add($"{h.name} fill {h.CurrentWaterLevel:0} poison {h.Poison:0}");
+        return string.Join(", ", parts);
     }
 
     static void ThinHolders()

@@ -2,7 +2,7 @@
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, cup, liquid, holder, holder_in_cup, point_pin, slide_pin,
-                   turn_wall, teleport, hint)
+                   turn_wall, teleport, conveyor, hint)
 
 
 def tap_a_pin():
@@ -84,4 +84,53 @@ def two_colours():
     return lv
 
 
-LEVELS = [tap_a_pin, lid_first, keep_poison_away, slide_the_bar, drain_poison_first, turn_a_bridge, two_colours]
+def through_the_hole():
+    lv = Level("a teleport: what falls into the hole comes out over the holder, poison too")
+    lv.add(reservoir(-2.6, 4.6, inner=2.6, height=3.4), point_pin(lv, -2.6, 4.6, 3.0, -3.2), liquid(lv, WATER, -2.6, 4.6, 2.6, 7))
+    lv.add(reservoir(2.6, 4.6, inner=2.6, height=3.4), point_pin(lv, 2.6, 4.6, 3.0, 3.2), liquid(lv, POISON, 2.6, 4.6, 2.6, 2))
+    # A funnel down to the hole, on a floor so nothing slips past it.
+    lv.add(wall(-4.4, 3.0, -0.9, -0.2), wall(4.4, 3.0, 0.9, -0.2), box(0, -0.75, 2.4, 0.3))
+    lv.add(teleport(lv, 0, -0.35, 2.5, -5.0, w=1.8, h=0.4))
+    # The holder sits in a closed room: the hole's exit is the only way in.
+    lv.add(box(2.5, -3.6, 4.6, 0.3), box(0.35, -6.3, 0.3, 5.1), box(4.65, -6.3, 0.3, 5.1))
+    lv.add(holder_in_cup(lv, 2.5, -7.6, half=1.8, depth=1.6))
+    lv.wins_by(tap(0.5, -2.6, 4.6))
+    lv.loses_by("the poison pin", tap(0.5, 2.6, 4.6))
+    return lv
+
+
+def ride_the_belt():
+    lv = Level("a conveyor: the belt carries what lands on it to the left, through the holder")
+    belt_y = -3.0
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, -3.4, belt_y + 0.45))
+    lv.add(reservoir(0.4, 1.0, inner=2.6, height=3.2), point_pin(lv, 0.4, 1.0, 3.0, -3.2), liquid(lv, WATER, 0.4, 1.0, 2.6, 8))
+    lv.add(reservoir(3.6, 3.2, inner=2.0, height=2.4), point_pin(lv, 3.6, 3.2, 2.4, 2.6), liquid(lv, POISON, 3.6, 3.2, 2.0, 3))
+    lv.wins_by(tap(0.5, 0.4, 1.0))
+    lv.loses_by("the poison pin", tap(0.5, 3.6, 3.2))
+    return lv
+
+
+def one_hole_two_colours():
+    lv = Level("harder: one funnel for both colours; pink over the deflector first, then the deflector, then blue into the hole",
+               limit=18)
+    top = 5.4
+    lv.add(reservoir(-2.6, top, inner=2.6, height=3.0), point_pin(lv, -2.6, top, 3.0, -3.2), liquid(lv, WATER, -2.6, top, 2.6, 7))
+    lv.add(reservoir(2.6, top, inner=2.6, height=3.0), point_pin(lv, 2.6, top, 3.0, 3.2), liquid(lv, BERRY, 2.6, top, 2.6, 7))
+    lv.add(walls([(-4.1, 5.2), (-4.4, 3.8), (-0.95, 1.3)]), walls([(4.1, 5.2), (4.4, 3.8), (0.95, 1.3), (0.95, -1.3)]))
+    # The chute under the funnel: the deflector across it sends liquid out of its side; without it, down the hole.
+    lv.add(box(-1.0, -0.8, 0.3, 1.1), box(0, -1.35, 2.2, 0.3), wall(-5.3, -2.2, -5.3, 0.8))
+    deflector = (-0.35, 0.25)
+    lv.add(point_pin(lv, *deflector, 2.9, -4.2, angle=21))
+    lv.add(teleport(lv, 0, -1.0, 3.0, -4.9, w=1.6, h=0.4))
+    lv.add(box(3.0, -4.2, 3.6, 0.3), box(1.05, -6.6, 0.3, 5.1), box(4.95, -6.6, 0.3, 5.1))
+    lv.add(holder_in_cup(lv, -3.4, -4.6, BERRY, half=1.9, depth=2.6))
+    lv.add(holder_in_cup(lv, 3.0, -7.8, half=1.6, depth=1.6))
+    lv.wins_by(tap(0.5, 2.6, top), tap(5.0, *deflector), tap(5.6, -2.6, top))
+    lv.loses_by("blue first: it runs over the deflector to the pink holder", tap(0.5, -2.6, top), tap(3.0, *deflector), tap(3.6, 2.6, top))
+    lv.loses_by("the deflector first: pink goes down the hole", tap(0.5, *deflector), tap(1.1, 2.6, top), tap(3.5, -2.6, top))
+    return lv
+
+
+LEVELS = [tap_a_pin, lid_first, keep_poison_away, slide_the_bar, drain_poison_first, turn_a_bridge, two_colours,
+          through_the_hole, ride_the_belt, one_hole_two_colours]
