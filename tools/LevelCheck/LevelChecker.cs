@@ -104,10 +104,11 @@ public sealed class LevelChecker
         foreach (var h in level.water_Holder)
             if (h != null && h.percent_config > 0) taken += h.CurrentWaterLevel / h.percent_config;
         report.ParticlesTaken = (int)MathF.Round(taken);
-        int total = 0;
-        foreach (var w in level.waterManager) if (w != null) total += w.Waters.Count;
-        foreach (var s in SceneManager.FindObjectsOfType<Liquix_Spawner>()) total += s.WaterDropsObjects?.Length ?? 0;
-        report.ParticlesTotal = total;
+        // A tank that an emitter pours from is both a body's particles and the emitter's pool: count each particle once.
+        var all = new HashSet<GameObject>();
+        foreach (var w in level.waterManager) if (w != null) all.UnionWith(w.Waters);
+        foreach (var s in SceneManager.FindObjectsOfType<Liquix_Spawner>()) if (s.WaterDropsObjects != null) all.UnionWith(s.WaterDropsObjects);
+        report.ParticlesTotal = all.Count;
     }
 
     /// <summary>Pins far enough apart that a tap cannot reach the wrong one; pins and holders inside the view.</summary>

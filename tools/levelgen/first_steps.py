@@ -1,8 +1,9 @@
-"""Levels 1–10: one new idea a level, every fifth a harder mix of what came before."""
+"""The first levels: one new idea a level, every fifth a harder mix of what came before."""
+import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, cup, liquid, holder, holder_in_cup, point_pin, slide_pin,
-                   turn_wall, teleport, conveyor, hint)
+                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, hint)
 
 
 def tap_a_pin():
@@ -132,5 +133,30 @@ def one_hole_two_colours():
     return lv
 
 
+def aim_the_spray():
+    lv = Level("an aimed emitter: hold the pointer on the far side of the nozzle to spray the tank into the holder", limit=14)
+    lv.add(tube(-3.6, 6.6, 8.9, 2.6), box(-3.6, 6.5, 3.4, 0.3))
+    lv.add(aimed_emitter(lv, -1.6, 6.2, drops(-4.75, 6.82, 9, 8, ids=None)))
+    lv.add(holder_in_cup(lv, 2.6, -6.2, half=2.4, depth=2.8))
+    lv.wins_by(hold(0.5, -3.1, 7.2, 4.5))
+    lv.loses_by("straight down", hold(0.5, -1.6, 7.8, 4.5))
+    return lv
+
+
+def round_tank():
+    lv = Level("a shape-filled pool: the water starts as a round pool in a round tank; keep the poison out")
+    cx, cy, ring = -1.6, 3.4, 1.75
+    pts = [(cx + ring * math.cos(math.radians(a)), cy + ring * math.sin(math.radians(a))) for a in range(-60, 241, 20)]
+    lv.add(walls(pts, t=0.3))
+    lv.add(point_pin(lv, cx, cy - ring - 0.05, 2.0, -2.6))
+    lv.add(shaped_liquid(lv, WATER, cx, cy + 0.05, ("circle", 1.5), 80))
+    lv.add(reservoir(3.2, 1.2, inner=2.0, height=2.4), point_pin(lv, 3.2, 1.2, 2.4, 2.6), liquid(lv, POISON, 3.2, 1.2, 2.0, 3))
+    lv.add(wall(4.6, -0.8, 1.4, -2.6))
+    lv.add(holder_in_cup(lv, 0, -6.6, half=2.6, depth=3.2))
+    lv.wins_by(tap(0.8, cx, cy - ring - 0.05))
+    lv.loses_by("the poison pin", tap(0.8, 3.2, 1.2))
+    return lv
+
+
 LEVELS = [tap_a_pin, lid_first, keep_poison_away, slide_the_bar, drain_poison_first, turn_a_bridge, two_colours,
-          through_the_hole, ride_the_belt, one_hole_two_colours]
+          through_the_hole, ride_the_belt, one_hole_two_colours, aim_the_spray, round_tank]
