@@ -78,6 +78,9 @@ public sealed class RaylibHost : GameHost
         for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) pressedThisFrame.Add((KeyboardKey)k);
         Key(KeyboardKey.Escape, KeyCode.Escape);
         Key(KeyboardKey.F2, KeyCode.F2);
+        Key(KeyboardKey.F5, KeyCode.F5);
+        Key(KeyboardKey.F6, KeyCode.F6);
+        Key(KeyboardKey.F7, KeyCode.F7);
         Key(KeyboardKey.F12, KeyCode.F12);
         Key(KeyboardKey.Space, KeyCode.Space);
         Key(KeyboardKey.Enter, KeyCode.Enter);

@@ -86,8 +86,7 @@ internal static class HouseAdUI
             Image(white, Color.white, "circle", takesTouches: false);
             Image(Centered(white, "Pupil", new Vector2(0, -eye * 0.12f), new Vector2(pupil, pupil)), Ink, "circle", takesTouches: false);
         }
-        var mouth = Centered(body, "Mouth", new Vector2(0, -diameter * 0.16f), new Vector2(diameter * 0.16f, diameter * 0.08f));
-        Image(mouth, Ink, "roundrect", takesTouches: false).sliceScale = 0.3f;
+        Image(Centered(body, "Mouth", new Vector2(0, -diameter * 0.17f), new Vector2(diameter * 0.14f, diameter * 0.1f)), Ink, "circle", takesTouches: false);
         return body;
     }
 }

@@ -55,6 +55,7 @@ public sealed class HouseAppOpenPlugin : IHouseCardAd
     void Close()
     {
         network.Dismiss(this);
+        Log.Info("House ads: app-open ad closed");
         Load();
     }
 
