@@ -14,6 +14,8 @@ public static class GloopGame
     {
         DataManager.instance = null;
         Singleton<LevelManager>.ResetCache();
+        UICanvasController.ResetInstance();
         AudioAssistant.ResetShared();
+        UI_GameOver.ResetRecord();
     }
 }

@@ -33,6 +33,7 @@ public sealed class GameRun : IDisposable
     {
         Host = new HeadlessHost(new HostOptions { ContentRoot = ContentRoot, DataFolder = DataFolder, LogToConsole = false, RandomSeed = seed });
         GloopGame.Install(Host);
+        Host.Content.Registry.RegisterAssembly(typeof(GameRun).Assembly);   // test components in test templates
         beforeBoot?.Invoke(Host);
         Log.ClearRecent();
         Host.Boot("Start");

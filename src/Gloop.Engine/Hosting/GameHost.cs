@@ -70,6 +70,7 @@ public abstract class GameHost : IDisposable
         Audio = new AudioSystem(new SilentAudioBackend(() => Clock.FrameCount));
         Services = new PlatformServices(this);
         Rendering.AddOverlay(UI);
+        Rendering.AddCameraOverlay(UI);
     }
 
     /// <summary>Loads the first scene; its objects are created at once and start on the first frame.</summary>
