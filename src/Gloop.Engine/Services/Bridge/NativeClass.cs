@@ -11,6 +11,6 @@ public sealed class NativeClass
     public NativeObject GetStatic(string field)
     {
         var value = GameHost.Current.Services.Native.GetStatic(ClassName, field);
-        return value == null ? null : new NativeObject(value.GetType().Name, value, wrapOnly: true);
+        return value == null ? null : NativeObject.Wrap(value);
     }
 }

@@ -13,11 +13,14 @@ public sealed class NativeObject
         Target = GameHost.Current.Services.Native.Construct(className, args ?? Array.Empty<object>());
     }
 
-    internal NativeObject(string className, object target, bool wrapOnly)
+    NativeObject(string className, object target)
     {
         ClassName = className;
         Target = target;
     }
+
+    /// <summary>An object the bridge already holds (a static field's value).</summary>
+    internal static NativeObject Wrap(object target) => new(target.GetType().Name, target);
 
     /// <summary>Calls a method by name; a missing method or a failure inside it is logged.</summary>
     public void Call(string method, params object[] args) => NativeBridge.Call(Target, ClassName, method, args ?? Array.Empty<object>());
