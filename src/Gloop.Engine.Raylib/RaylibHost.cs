@@ -82,6 +82,9 @@ public sealed class RaylibHost : GameHost
         Key(KeyboardKey.F2, KeyCode.F2);
         Key(KeyboardKey.F3, KeyCode.F3);
         Key(KeyboardKey.F4, KeyCode.F4);
+        Key(KeyboardKey.F5, KeyCode.F5);
+        Key(KeyboardKey.F6, KeyCode.F6);
+        Key(KeyboardKey.F7, KeyCode.F7);
         Key(KeyboardKey.F12, KeyCode.F12);
         Key(KeyboardKey.Space, KeyCode.Space);
         Key(KeyboardKey.Enter, KeyCode.Enter);
