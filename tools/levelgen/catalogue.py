@@ -1,10 +1,7 @@
-"""The levels in play order. Each module lists its levels as functions that build and return a Level."""
+"""The levels in play order."""
 import first_steps
+import mixes
 
 
 def build_all():
-    out = []
-    for module in (first_steps,):
-        for make in module.LEVELS:
-            out.append(make())
-    return out
+    return [make() for make in first_steps.LEVELS + mixes.LEVELS]

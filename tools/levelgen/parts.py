@@ -88,6 +88,28 @@ def liquid(lv, idw, x, floor_y, inner, rows, name=None):
     return body(lv, idw, fill_box(x, floor_y, inner, rows, idw), name)
 
 
+def hopper(lv, x, y, idw, rows, outlet=0.8, top_half=1.2, slope_h=1.2, height=3.6, dx=None):
+    """A funnel-shaped tank whose narrow outlet at (x, y) is closed by a small pin: it pours a steady stream.
+    Returns the walls, the pin and the body; the pin flies off sideways by dx."""
+    t = 0.4
+    # The wall lines sit half a thickness outside the inner surfaces.
+    o = t / 2
+    left = [(x - outlet / 2 - o, y - 0.1), (x - top_half - o, y + slope_h), (x - top_half - o, y + height)]
+    right = [(x + outlet / 2 + o, y - 0.1), (x + top_half + o, y + slope_h), (x + top_half + o, y + height)]
+    pin = point_pin(lv, x, y - 0.05, outlet + 0.8, dx if dx is not None else outlet + 1.6)
+    particles = []
+    h = y + PIN_THICKNESS / 2 + 0.18
+    for j in range(rows):
+        hw = top_half if h >= y + slope_h else outlet / 2 + (top_half - outlet / 2) * (h - y) / slope_h
+        # The slope's inner surface is a little closer than its line at that height.
+        hw -= 0.17 + (0.1 if h < y + slope_h else 0.0)
+        cols = max(1, int((2 * hw) / DROP_STEP) + 1)
+        x0 = x - (cols - 1) * DROP_STEP / 2
+        particles += drops(x0, h, cols, 1, idw)
+        h += ROW_STEP
+    return walls(left) + walls(right) + [pin, body(lv, idw, particles)]
+
+
 # ---- holders ---------------------------------------------------------------------------------------
 def holder(lv, x, y, idw=look.WATER, percent=3, poison=10, first=False):
     """A holder at (x, y) for liquid idw; it is examined in the order added, or first."""
@@ -116,12 +138,15 @@ def point_pin(lv, x, y, w, dx, dy=0.0, h=PIN_THICKNESS, angle=0.0, name="pin"):
     return p
 
 
-def slide_pin(lv, x, y, w, points, h=PIN_THICKNESS, speed=300, name="slide"):
+def slide_pin(lv, x, y, w, points, h=PIN_THICKNESS, speed=300, angle=0.0, name="slide"):
     """A bar dragged along a path of points relative to (x, y); it starts at the first point."""
     pid = lv.uid(name)
-    return {"id": pid, "template": "Resources/Parts/SlidePin", "name": pid, "position": [r(x), r(y)], "scale": [r(w), h, 1],
-            "overrides": {"PathCreator": {"_List_Points": [[r(px), r(py), 0] for px, py in points]},
-                          "Pull_trigger_slide": {"Speed": speed, "IsRotate": False}}}
+    p = {"id": pid, "template": "Resources/Parts/SlidePin", "name": pid, "position": [r(x), r(y)], "scale": [r(w), h, 1],
+         "overrides": {"PathCreator": {"_List_Points": [[r(px), r(py), 0] for px, py in points]},
+                       "Pull_trigger_slide": {"Speed": speed, "IsRotate": False}}}
+    if angle:
+        p["rotation"] = [0, 0, r(angle)]
+    return p
 
 
 def turn_wall(lv, x, y, w, speed=45, restart=True, h=PIN_THICKNESS, name="turn"):
@@ -132,14 +157,22 @@ def turn_wall(lv, x, y, w, speed=45, restart=True, h=PIN_THICKNESS, name="turn")
 
 
 # ---- mechanisms ------------------------------------------------------------------------------------
-def teleport(lv, x, y, out_x, out_y, w=1.6, h=0.5):
+def teleport(lv, x, y, out_x, out_y, w=1.6, h=0.5, angle=0.0):
     """A hole whose trigger sends whatever enters it to the exit, moving as it went in."""
     out_id = lv.uid("holeOut")
-    return [{"name": lv.uid("Hole"), "position": [r(x), r(y)], "components": [
-                look.hole_sprite(w + 0.2, h + 0.2),
-                {"type": "BoxCollider2D", "fields": {"isTrigger": True, "size": [r(w), r(h)]}},
-                {"type": "Tele_hole", "fields": {"Hole_out": out_id}}]},
-            {"id": out_id, "name": out_id, "position": [r(out_x), r(out_y)], "components": [look.hole_sprite(0.8, 0.4, exit=True)]}]
+    hole = {"name": lv.uid("Hole"), "position": [r(x), r(y)], "components": [
+        look.hole_sprite(w + 0.2, h + 0.2),
+        {"type": "BoxCollider2D", "fields": {"isTrigger": True, "size": [r(w), r(h)]}},
+        {"type": "Tele_hole", "fields": {"Hole_out": out_id}}]}
+    if angle:
+        hole["rotation"] = [0, 0, r(angle)]
+    return [hole, {"id": out_id, "name": out_id, "position": [r(out_x), r(out_y)], "components": [look.hole_sprite(0.8, 0.4, exit=True)]}]
+
+
+def along(x0, y0, angle, d, lift=0.0):
+    """The point d along a line through (x0, y0) at the angle, lifted off it by lift."""
+    a = math.radians(angle)
+    return x0 + d * math.cos(a) - lift * math.sin(a), y0 + d * math.sin(a) + lift * math.cos(a)
 
 
 def conveyor(lv, y, count=10, width=2.0, gap=0.1, lip=0.5):
