@@ -3,7 +3,7 @@ import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, cup, liquid, holder, holder_in_cup, point_pin, slide_pin, along,
-                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, hopper)
+                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, hopper, body)
 
 
 def just_far_enough():
@@ -81,4 +81,55 @@ def spray_into_the_hole():
     return lv
 
 
-LEVELS = [just_far_enough, two_on_the_belt, two_holes, tilt_the_wall, spray_into_the_hole]
+def switch_bar():
+    lv = Level("two colours, one funnel, a slide bar as a switch: pink while the bar is under the spout, then blue", limit=18)
+    # Blue falls straight through the spout; pink comes down the funnel's side, moving left.
+    lv.add(hopper(lv, 0, 5.2, WATER, 12, top_half=1.1, dx=-2.0), hopper(lv, 3.1, 5.8, BERRY, 10, top_half=1.0, outlet=1.0, dx=1.8))
+    lv.add(wall(-1.9, 3.9, -0.9, 1.8), wall(4.6, 4.4, 0.9, 1.8))
+    bar = (0.45, 0.8)
+    lv.add(slide_pin(lv, *bar, 3.4, [(0, 0), (-1.8, 0), (-3.8, 0)], angle=-24))
+    lv.add(wall(5.3, -3.0, 5.3, 1.0), wall(1.25, -4.0, 1.25, -0.6))
+    lv.add(holder_in_cup(lv, 3.4, -6.6, BERRY, half=1.8, depth=2.6, percent=4),
+           holder_in_cup(lv, -1.0, -6.6, half=1.8, depth=2.6, percent=4))
+    away = (bar[0] - 3.9, bar[1])
+    lv.wins_by(tap(0.5, 3.1, 5.75), drag(6.0, [bar, (bar[0] - 1.8, bar[1]), away], 0.4, hold_after=0.6), tap(7.4, 0, 5.15))
+    lv.loses_by("blue first: it runs down the bar to the pink holder", tap(0.5, 0, 5.15))
+    lv.loses_by("the bar away first: pink falls to the blue holder",
+                drag(0.5, [bar, (bar[0] - 1.8, bar[1]), away], 0.4, hold_after=0.6), tap(2.0, 3.1, 5.75), tap(2.5, 0, 5.15))
+    return lv
+
+
+def spray_over():
+    lv = Level("aimed emitter and two colours: let the pink fall, then spray the blue over the pink holder", limit=16)
+    lv.add(tube(-4.2, 6.6, 8.9, 2.0), box(-4.2, 6.5, 2.8, 0.3))
+    lv.add(aimed_emitter(lv, -2.6, 6.0, drops(-5.0, 6.82, 7, 9)))
+    lv.add(reservoir(0.2, 6.2, inner=1.8, height=2.6), point_pin(lv, 0.2, 6.2, 2.2, 2.4), liquid(lv, BERRY, 0.2, 6.2, 1.8, 9))
+    lv.add(holder_in_cup(lv, 0.2, -6.6, BERRY, half=1.6, depth=2.4), holder_in_cup(lv, 3.7, -6.6, half=1.7, depth=2.4))
+    lv.add(wall(5.4, -4.0, 5.4, 0.0))
+    # A finger's tap on the pin lasts a few frames (the nozzle sprays a drop or two away from it meanwhile).
+    lv.wins_by(hold(0.5, 0.2, 6.2, 0.1), hold(2.5, -4.6, 7.6, 4.5))
+    lv.loses_by("aimed short: blue lands on the pink holder", hold(0.5, 0.2, 6.2, 0.1), hold(2.5, -3.6, 7.4, 4.5))
+    return lv
+
+
+def poison_on_the_lid():
+    lv = Level("harder: drain the poison off the lid, open the lid, turn the bridge, then the water", limit=18)
+    lv.add(reservoir(-3.4, 5.2, inner=3.0, height=3.0), point_pin(lv, -3.4, 5.2, 3.4, -3.8), liquid(lv, WATER, -3.4, 5.2, 3.0, 6))
+    lv.add(wall(-5.4, 3.6, -1.3, 1.6))
+    bridge = (0.3, 0.9)
+    lv.add(turn_wall(lv, *bridge, 0.4, speed=-45, h=3.0))
+    lv.add(wall(0.6, -0.9, -4.0, -2.6), wall(4.6, -3.6, 4.6, 1.6))
+    lid = (2.5, -3.0)
+    lv.add(point_pin(lv, *lid, 5.0, 5.6, angle=10))
+    gate = (-0.15, -2.9)
+    lv.add(point_pin(lv, *gate, 1.2, 0, 2.0, h=0.3, angle=90))
+    lv.add(body(lv, POISON, drops(0.6, -3.0, 7, 3, POISON)))
+    lv.add(holder_in_cup(lv, 2.9, -7.4, half=2.0, depth=2.6))
+    lv.wins_by(tap(0.5, *gate), tap(2.5, *lid), hold(3.2, *bridge, 2.3), tap(6.0, -3.4, 5.2))
+    lv.loses_by("the lid first: the poison drops into the holder", tap(0.5, *lid), tap(1.5, *gate), hold(2.0, *bridge, 2.3), tap(5.0, -3.4, 5.2))
+    lv.loses_by("water before the bridge", tap(0.5, *gate), tap(2.5, *lid), tap(3.2, -3.4, 5.2))
+    return lv
+
+
+LEVELS = [just_far_enough, two_on_the_belt, two_holes, tilt_the_wall, spray_into_the_hole, switch_bar, spray_over,
+          poison_on_the_lid]
