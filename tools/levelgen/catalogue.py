@@ -1,7 +1,8 @@
 """The levels in play order."""
 import first_steps
 import mixes
+import more_mixes
 
 
 def build_all():
-    return [make() for make in first_steps.LEVELS + mixes.LEVELS]
+    return [make() for make in first_steps.LEVELS + mixes.LEVELS + more_mixes.LEVELS]

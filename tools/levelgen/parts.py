@@ -88,6 +88,19 @@ def liquid(lv, idw, x, floor_y, inner, rows, name=None):
     return body(lv, idw, fill_box(x, floor_y, inner, rows, idw), name)
 
 
+def wedge_drops(x, tip_y, top_y, half_top, idw, clearance=0.3):
+    """Particles filling a V-shaped tank from just above its tip at (x, tip_y) up to top_y, where it is 2·half_top wide."""
+    out = []
+    h = tip_y + clearance + 0.16
+    while h < top_y - 0.16:
+        hw = half_top * (h - tip_y) / (top_y - tip_y) - 0.3
+        if hw > 0:
+            cols = int(2 * hw / DROP_STEP) + 1
+            out += drops(x - (cols - 1) * DROP_STEP / 2, h, cols, 1, idw)
+        h += ROW_STEP
+    return out
+
+
 def hopper(lv, x, y, idw, rows, outlet=0.8, top_half=1.2, slope_h=1.2, height=3.6, dx=None):
     """A funnel-shaped tank whose narrow outlet at (x, y) is closed by a small pin: it pours a steady stream.
     Returns the walls, the pin and the body; the pin flies off sideways by dx."""

@@ -1,0 +1,91 @@
+"""More mixes: lifting, spraying onto the belt, shaped tanks, a pin sent back, two nozzles."""
+import math
+from level import Level, tap, hold, drag
+from look import WATER, BERRY, LIME, POISON
+from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, turn_wall,
+                   teleport, conveyor, aimed_emitter, shaped_liquid, drops, hopper, body, fill_box, wedge_drops)
+
+
+def lift_it_up():
+    lv = Level("a slide bar as a lift: the holder sits higher than the water; lift the water up the shaft", limit=14)
+    # The shaft: its right wall stops short, so the tilted platform spills to the right at the top.
+    lv.add(box(-4.0, -1.6, 0.3, 10.4), box(-1.9, -3.0, 0.3, 7.6), box(-2.95, -6.95, 2.4, 0.3))
+    lift = (-2.95, -5.6)
+    lv.add(slide_pin(lv, *lift, 1.8, [(0, 0), (0, 3.7), (0, 7.6)], angle=-14))
+    lv.add(body(lv, WATER, drops(-3.65, -5.2, 5, 13)))
+    lv.add(wall(-1.6, 0.9, 1.2, -0.6))
+    lv.add(holder_in_cup(lv, 2.6, -3.4, half=1.9, depth=2.4))
+    lv.add(reservoir(3.0, 4.6, inner=2.0, height=2.6), point_pin(lv, 3.0, 4.6, 2.4, 2.6), liquid(lv, POISON, 3.0, 4.6, 2.0, 3))
+    top = (lift[0], lift[1] + 8.0)
+    lv.wins_by(drag(0.5, [lift, (lift[0], lift[1] + 3.5), top], 0.6, hold_after=2.0))
+    lv.loses_by("the poison pin", tap(0.5, 3.0, 4.6))
+    return lv
+
+
+def spray_onto_the_belt():
+    lv = Level("aimed emitter and conveyor: a roof hides the holder; spray onto the belt and let it carry the water in",
+               limit=16)
+    belt_y = -3.2
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, -4.0, belt_y + 0.45))
+    lv.add(wall(-5.7, 0.0, -1.0, 1.4))
+    lv.add(tube(3.6, 6.6, 8.9, 2.6), box(3.6, 6.5, 3.4, 0.3))
+    lv.add(aimed_emitter(lv, 2.6, 5.8, drops(2.45, 6.82, 9, 8)))
+    lv.add(wall(5.4, belt_y + 0.6, 5.4, 2.0))
+    lv.wins_by(hold(0.5, 2.0, 7.0, 4.5))
+    lv.loses_by("straight at the holder: the water runs off the roof", hold(0.5, 4.2, 6.8, 4.5))
+    return lv
+
+
+def triangle_tanks():
+    lv = Level("shaped pools: two triangle tanks empty through their tips; the round poison pool between them is laid by the filler",
+               limit=14)
+    for cx, idw, dx in ((-3.0, WATER, -2.0), (3.0, BERRY, 2.0)):
+        lv.add(walls([(cx - 1.9, 7.2), (cx - 0.62, 3.6)], t=0.3), walls([(cx + 1.9, 7.2), (cx + 0.62, 3.6)], t=0.3))
+        lv.add(point_pin(lv, cx, 3.4, 1.6, dx), body(lv, idw, wedge_drops(cx, 3.4, 7.2, 1.7, idw)))
+    # The poison: a round pool in a ring whose gap, under a pin, spills onto a ridge that sends it both ways.
+    cx, cy, ring = 0, 5.6, 1.05
+    pts = [(cx + ring * math.cos(math.radians(a)), cy + ring * math.sin(math.radians(a))) for a in range(-60, 241, 30)]
+    lv.add(walls(pts, t=0.25), point_pin(lv, cx, cy - ring - 0.05, 1.3, 0, -1.6))
+    lv.add(shaped_liquid(lv, POISON, cx, cy + 0.05, ("circle", 0.85), 40))
+    lv.add(walls([(-1.8, -0.6), (0, 1.2), (1.8, -0.6)]))
+    lv.add(holder_in_cup(lv, -3.3, -6.8, half=2.0, depth=3.0), holder_in_cup(lv, 3.3, -6.8, BERRY, half=2.0, depth=3.0))
+    lv.wins_by(tap(0.8, -3.0, 3.4), tap(1.4, 3.0, 3.4))
+    lv.loses_by("the round poison pool", tap(0.8, 0, cy - ring - 0.05))
+    return lv
+
+
+def send_it_back():
+    lv = Level("a pin goes back when tapped again: drain the poison out of the side, close the side, then the water",
+               limit=16)
+    # One upright tube: water on top, poison in the middle over the holder, a side door off the middle.
+    left, right = -1.2, 1.2
+    lv.add(box(left - 0.2, 3.3, 0.4, 8.6), box(right + 0.2, 5.15, 0.4, 4.9), box(right + 0.2, -0.75, 0.4, 0.5))
+    lv.add(point_pin(lv, 0, 4.2, 2.8, 3.0), liquid(lv, WATER, 0, 4.2, 2.4, 9))
+    # The middle floor leans toward the side door, so whatever sits on it runs out when the door is open.
+    lv.add(point_pin(lv, 0, 0.0, 2.8, -3.0, angle=-10), body(lv, POISON, fill_box(0, 0.25, 2.4, 3, POISON)))
+    side = (right + 0.2, 1.2)
+    lv.add(point_pin(lv, *side, 1.9, 0, 2.2, h=0.4, angle=90))
+    lv.add(wall(right + 0.3, -0.75, 4.6, -2.2))
+    lv.add(holder_in_cup(lv, 0, -6.8, half=2.0, depth=2.8))
+    lv.wins_by(tap(0.5, *side), tap(3.0, *side), tap(3.6, 0, 4.2), tap(5.0, 0, 0.0))
+    lv.loses_by("the floor first: the poison drops into the holder", tap(0.5, 0, 0.0))
+    lv.loses_by("the side left open: the water runs out of it", tap(0.5, *side), tap(3.0, 0, 4.2), tap(5.5, 0, 0.0))
+    return lv
+
+
+def two_nozzles():
+    lv = Level("harder: two aimed nozzles follow one pointer; find the one place that sends each colour to its holder",
+               limit=16)
+    lv.add(tube(-4.2, 6.9, 9.0, 1.8), box(-4.2, 6.8, 2.6, 0.3), tube(4.2, 6.9, 9.0, 1.8), box(4.2, 6.8, 2.6, 0.3))
+    lv.add(aimed_emitter(lv, -1.0, 5.4, drops(-4.9, 7.12, 6, 9)))
+    lv.add(aimed_emitter(lv, 1.0, 5.4, drops(3.5, 7.12, 6, 9, BERRY), BERRY))
+    lv.add(holder_in_cup(lv, -3.2, -6.8, half=1.9, depth=2.4), holder_in_cup(lv, 3.2, -6.8, BERRY, half=1.9, depth=2.4))
+    lv.add(box(0, -4.0, 0.3, 5.0))
+    lv.wins_by(hold(0.5, 0, 8.0, 5.0))
+    lv.loses_by("right above one nozzle", hold(0.5, -1.0, 8.0, 5.0))
+    lv.loses_by("too far to one side", hold(0.5, 1.6, 7.6, 5.0))
+    return lv
+
+
+LEVELS = [lift_it_up, spray_onto_the_belt, triangle_tanks, send_it_back, two_nozzles]
