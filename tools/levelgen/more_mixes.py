@@ -88,4 +88,45 @@ def two_nozzles():
     return lv
 
 
-LEVELS = [lift_it_up, spray_onto_the_belt, triangle_tanks, send_it_back, two_nozzles]
+def holes_to_the_belt():
+    lv = Level("teleport and conveyor: four holes, four exits over the belt; only an exit right of the holder reaches it",
+               limit=16)
+    belt_y = -3.4
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, -1.2, belt_y + 0.45))
+    # Four small tanks over four holes, in two rows; each hole's exit hangs over the belt, left or right of the holder.
+    tanks = [(-3.7, 6.2, WATER, -4.6, -2.2), (-1.25, 3.4, POISON, 3.0, -2.2), (1.25, 3.4, WATER, 1.2, 2.2),
+             (3.7, 6.2, POISON, -3.4, 2.2)]
+    for x, y, idw, exit_x, dx in tanks:
+        lv.add(reservoir(x, y, inner=1.6, height=2.2), point_pin(lv, x, y, 2.0, dx))
+        lv.add(liquid(lv, idw, x, y, 1.6, 9 if idw == WATER else 4))
+        lv.add(walls([(x - 1.0, y - 0.8), (x - 0.55, y - 1.9)]), walls([(x + 1.0, y - 0.8), (x + 0.55, y - 1.9)]), box(x, y - 2.3, 1.4, 0.3))
+        lv.add(teleport(lv, x, y - 1.95, exit_x, belt_y + 1.6, w=1.0, h=0.4))
+    lv.wins_by(tap(0.5, 1.25, 3.4))
+    lv.loses_by("the poison whose hole comes out right of the holder", tap(0.5, -1.25, 3.4))
+    return lv
+
+
+def tip_into_the_hole():
+    lv = Level("turning wall and teleport: tip the floor so the water runs into the right-hand hole; the other hole drains",
+               limit=14)
+    top = 4.6
+    lv.add(reservoir(0.5, top, inner=2.0, height=3.0), point_pin(lv, 0.5, top, 2.4, 2.8), liquid(lv, WATER, 0.5, top, 2.0, 10))
+    pivot = (0.2, 1.6)
+    lv.add(turn_wall(lv, *pivot, 4.0, speed=-45))
+    # Two holes below the floor's ends, each in a small funnel: the left one drains, the right one leads to the holder.
+    for x, exit_x, outer in ((-2.9, -4.2, -5.35), (3.3, 3.0, 5.35)):
+        inner_top = (x + 1.3 if x < 0 else x - 1.3, -0.4)
+        lv.add(walls([inner_top, (x + (0.55 if x < 0 else -0.55), -1.3)]), walls([(outer, 0.2), (x + (-0.55 if x < 0 else 0.55), -1.3)]),
+               box(x, -1.7, 1.4, 0.3))
+        lv.add(teleport(lv, x, -1.35, exit_x, -5.0 if exit_x > 0 else -9.0, w=1.0, h=0.4))
+    lv.add(wall(5.35, 0.2, 5.35, 2.6), wall(-5.35, 0.2, -5.35, 2.6))
+    lv.add(box(3.0, -4.3, 3.8, 0.3), box(1.25, -6.7, 0.3, 5.1), box(4.75, -6.7, 0.3, 5.1))
+    lv.add(holder_in_cup(lv, 3.0, -7.9, half=1.5, depth=1.5))
+    lv.wins_by(hold(0.5, *pivot, 0.7), tap(1.6, 0.5, top))
+    lv.loses_by("not tipped in time: the water splits", tap(0.5, 0.5, top), hold(3.5, *pivot, 0.7))
+    lv.loses_by("tipped over: it runs the other way", hold(0.5, *pivot, 3.3), tap(4.2, 0.5, top))
+    return lv
+
+
+LEVELS = [lift_it_up, spray_onto_the_belt, triangle_tanks, send_it_back, two_nozzles, holes_to_the_belt, tip_into_the_hole]
