@@ -19,6 +19,8 @@ public class Camera : Component
     /// <summary>When set, the camera always renders into this target instead of the screen.</summary>
     [NonSerialized] public RenderTarget targetTexture;
 
+    [NonSerialized] internal readonly List<CameraImageEffect> effects = new(1);
+
     public static Camera main => GameHost.Current.Rendering.MainCamera;
 
     public override void OnEnabled() => GameHost.Current.Rendering.AddCamera(this);
@@ -49,4 +51,19 @@ public class Camera : Component
     }
 
     public bool Sees(int layer) => (cullingMask & (1 << layer)) != 0;
+
+    /// <summary>The camera's world size of one pixel of its picture.</summary>
+    public float unitsPerPixel => pixelHeight <= 0 ? 0 : 2f * orthographicSize / pixelHeight;
+
+    /// <summary>A point of the view (0 to 1 from the bottom left) to a world point; z is kept from the input.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+        => ScreenToWorldPoint(new Vector3(viewport.X * pixelWidth, viewport.Y * pixelHeight, viewport.Z));
+
+    internal List<CameraImageEffect> ActiveEffects(List<CameraImageEffect> into)
+    {
+        into.Clear();
+        for (int i = 0; i < effects.Count; i++)
+            if (effects[i].isActiveAndEnabled) into.Add(effects[i]);
+        return into;
+    }
 }

@@ -19,6 +19,7 @@ public sealed class RenderSystem
     static readonly Comparison<Renderer> byOrder = (a, b) =>
         a.sortingLayer != b.sortingLayer ? a.sortingLayer.CompareTo(b.sortingLayer)
         : a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
+        : a.batchKey != b.batchKey ? a.batchKey.CompareTo(b.batchKey)
         : a.sequence.CompareTo(b.sequence);
     static readonly Comparison<IScreenOverlay> byOverlayOrder = (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder);
     long sequence;
@@ -84,6 +85,9 @@ public sealed class RenderSystem
     void DrawCamera(IRenderBackend backend, Camera cam)
     {
         if (!cam.isActiveAndEnabled) return;
+        var effects = cam.ActiveEffects(effectWork);
+        var output = cam.targetTexture;
+        var picture = effects.Count > 0 ? Graphics.GetTemporary(cam.pixelWidth, cam.pixelHeight, true) : output;
         var pos = cam.transform.position;
         float aspect = cam.aspect;
         var pass = new CameraPass
@@ -93,22 +97,75 @@ public sealed class RenderSystem
             HalfWidth = cam.orthographicSize * aspect,
             ClearColor = cam.clearFlags == CameraClear.SolidColor,
             Background = cam.backgroundColor,
-            Target = cam.targetTexture,
+            Target = picture,
+            Time = Time.time,
         };
+        CollectVisible(cam);
+        backend.BeginCamera(pass);
+        for (int i = 0; i < visible.Count; i++)
+        {
+            var r = visible[i];
+            try
+            {
+                backend.SetMaterial(r.material);
+                r.Draw(backend, cam);
+            }
+            catch (Exception e) { Log.Exception(e, "drawing " + r.GetType().Name); }
+        }
+        backend.SetMaterial(null);
+        backend.EndCamera();
+        visible.Clear();
+        if (effects.Count > 0) RunImageEffects(effects, picture, output);
+    }
+
+    void CollectVisible(Camera cam)
+    {
         visible.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (cam.Sees(r.gameObject.layer)) visible.Add(r);
+            if (!cam.Sees(r.gameObject.layer)) continue;
+            r.batchKey = ((long)(r.material?.InstanceId ?? 0) << 32) | (uint)(r.BatchTexture?.InstanceId ?? 0);
+            visible.Add(r);
         }
         visible.Sort(byOrder);
-        backend.BeginCamera(pass);
-        for (int i = 0; i < visible.Count; i++)
+    }
+
+    // Each effect turns the picture so far into the next; the last one writes the camera's own output.
+    static void RunImageEffects(List<CameraImageEffect> effects, RenderTarget picture, RenderTarget output)
+    {
+        var source = picture;
+        for (int i = 0; i < effects.Count; i++)
         {
-            try { visible[i].Draw(backend, cam); }
-            catch (Exception e) { Log.Exception(e, "drawing " + visible[i].GetType().Name); }
+            bool last = i == effects.Count - 1;
+            var destination = last ? output : Graphics.GetTemporary(picture.width, picture.height, true);
+            try { effects[i].OnRenderImage(source, destination); }
+            catch (Exception e) { Log.Exception(e, effects[i].GetType().Name + ".OnRenderImage"); }
+            Graphics.ReleaseTemporary(source);
+            source = destination;
         }
-        backend.EndCamera();
-        visible.Clear();
+        effects.Clear();
+    }
+
+    readonly List<CameraImageEffect> effectWork = new(2);
+
+    // ---- temporary targets ----------------------------------------------------------------------
+    readonly List<RenderTarget> freeTemporaries = new();
+
+    internal RenderTarget GetTemporary(IRenderBackend backend, int width, int height, bool depth)
+    {
+        for (int i = 0; i < freeTemporaries.Count; i++)
+        {
+            var t = freeTemporaries[i];
+            if (t.width != width || t.height != height || t.depth != depth || t.IsDestroyed) continue;
+            freeTemporaries.RemoveAt(i);
+            return t;
+        }
+        return backend.CreateRenderTarget(width, height, depth);
+    }
+
+    internal void ReleaseTemporary(RenderTarget target)
+    {
+        if (target != null && !target.IsDestroyed && !freeTemporaries.Contains(target)) freeTemporaries.Add(target);
     }
 }

@@ -13,6 +13,8 @@ public class SpriteRenderer : Renderer, IAlphaTarget
 
     public float Alpha { get => color.a; set => color.a = value; }
 
+    public override Texture BatchTexture => sprite?.texture;
+
     public override void Draw(IRenderBackend backend, Camera camera)
     {
         if (sprite == null || color.a <= 0f) return;

@@ -15,6 +15,11 @@ public sealed class Texture : EngineObject
     /// <summary>Smooth (bilinear) sampling; off gives hard pixels.</summary>
     public bool Smooth = true;
     [NonSerialized] internal object BackendHandle;
+    /// <summary>The render target whose colour picture this is, or null for a plain picture.</summary>
+    [NonSerialized] public RenderTarget Target;
+
+    /// <summary>The whole picture the right way up: a target's rows are stored from the bottom, a picture's from the top.</summary>
+    public Rect UprightRect => Target != null ? new Rect(0, height, width, -height) : new Rect(0, 0, width, height);
 
     public Texture(string name, int width, int height, byte[] pixels)
     {

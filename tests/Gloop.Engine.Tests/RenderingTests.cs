@@ -1,0 +1,157 @@
+namespace Gloop.Engine.Tests;
+
+/// <summary>A renderer that writes its label into a shared list when a camera draws it.</summary>
+public sealed class DrawProbe : Renderer
+{
+    public static readonly List<string> Drawn = new();
+    public string label;
+    public override void Draw(IRenderBackend backend, Camera camera) => Drawn.Add(camera.name + ":" + label);
+}
+
+/// <summary>Copies the camera's picture into its output and remembers what it was given.</summary>
+public sealed class CopyEffect : CameraImageEffect
+{
+    public readonly List<(RenderTarget source, RenderTarget destination)> calls = new();
+    public override void OnRenderImage(RenderTarget source, RenderTarget destination)
+    {
+        calls.Add((source, destination));
+        Graphics.Blit(source, destination);
+    }
+}
+
+public class RenderingTests : IDisposable
+{
+    readonly TestHost t = new();
+    NullRenderBackend Backend => (NullRenderBackend)t.Host.Renderer;
+    public RenderingTests() => DrawProbe.Drawn.Clear();
+    public void Dispose() => t.Dispose();
+
+    static Camera MakeCamera(string name, float depth, int mask)
+    {
+        var cam = new GameObject(name).AddComponent<Camera>();
+        cam.depth = depth;
+        cam.cullingMask = mask;
+        return cam;
+    }
+
+    static DrawProbe Probe(string label, int layer, int sortingLayer = 0, int order = 0)
+    {
+        var go = new GameObject(label) { layer = layer };
+        var p = go.AddComponent<DrawProbe>();
+        p.label = label;
+        p.sortingLayer = sortingLayer;
+        p.sortingOrder = order;
+        return p;
+    }
+
+    [Fact]
+    public void Cameras_draw_by_depth_what_their_mask_sees_in_sorting_layer_then_order_then_enabling()
+    {
+        MakeCamera("front", 1, ~(1 << 4));
+        MakeCamera("liquid", -1, 1 << 4);
+        Probe("late", 0, order: 5);
+        Probe("first", 0, order: -1);
+        Probe("upper", 0, sortingLayer: 1, order: -10);
+        Probe("drop", 4);
+        Probe("same-a", 0, order: 5);
+        var hidden = Probe("hidden", 0, order: 0);
+        hidden.gameObject.SetActive(false);
+
+        t.Host.RunFrames(1);
+
+        Assert.Equal(new[] { "liquid:drop", "front:first", "front:late", "front:same-a", "front:upper" }, DrawProbe.Drawn);
+    }
+
+    [Fact]
+    public void Thousands_of_sprites_and_trails_of_one_texture_cost_one_batch()
+    {
+        MakeCamera("liquid", 0, 1 << 4);
+        var drop = Resources.Load<Sprite>("builtin/softcircle");
+        var other = Resources.Load<Sprite>("builtin/white");
+        for (int i = 0; i < 2000; i++)
+        {
+            var go = new GameObject("p" + i) { layer = 4 };
+            go.transform.position = new Vector3(i % 40 * 0.1f, i / 40 * 0.1f, 0);
+            go.AddComponent<SpriteRenderer>().sprite = drop;
+            go.AddComponent<TrailRenderer>();
+            // now and then something of another picture at the same order, created in between
+            if (i % 500 == 0) new GameObject("w" + i) { layer = 4 }.AddComponent<SpriteRenderer>().sprite = other;
+        }
+        t.Host.RunFrames(3);
+        for (int i = 0; i < 2000; i++) GameObject.Find("p" + i).transform.position += new Vector3(0, 0.5f, 0);
+        t.Host.RunFrames(1);
+
+        var stats = Backend.Stats;
+        Assert.True(stats.Quads >= 4000, $"quads {stats.Quads}");
+        Assert.Equal(2, stats.Batches);
+    }
+
+    [Fact]
+    public void Trail_points_age_out_over_the_trail_time_and_clear_at_once()
+    {
+        MakeCamera("cam", 0, -1);
+        var go = new GameObject("mover");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.time = 0.25f;
+        t.Host.FrameTime = 0.05f;
+        for (int i = 0; i < 10; i++) { go.transform.position = new Vector3(i, 0, 0); t.Host.RunFrames(1); }
+        // points live 0.25 s: the last 5 or 6 frames' positions remain, the newest at the object
+        Assert.InRange(trail.positionCount, 5, 6);
+        Assert.Equal(new Vector2(9, 0), trail.GetPosition(trail.positionCount - 1));
+
+        trail.emitting = false;
+        t.Host.RunFrames(6);
+        Assert.Equal(0, trail.positionCount);
+
+        trail.emitting = true;
+        go.transform.position = new Vector3(0, 5, 0);
+        t.Host.RunFrames(2);
+        trail.Clear();
+        Assert.Equal(0, trail.positionCount);
+    }
+
+    [Theory]
+    [InlineData(false, 1.0f, false)]   // a one-shot burst dies with its last particle
+    [InlineData(true, 1.0f, true)]     // a looping effect keeps emitting
+    public void A_particle_effect_is_alive_while_it_emits_or_a_particle_lives(bool looping, float seconds, bool aliveAfter)
+    {
+        var go = new GameObject("splash");
+        go.SetActive(false);
+        var fx = go.AddComponent<ParticleEffect>();
+        fx.looping = looping;
+        fx.duration = 0.3f;
+        fx.startLifetime = new Vector2(0.4f, 0.5f);
+        fx.burstCount = 8;
+        go.SetActive(true);                      // plays on becoming active
+        Assert.True(fx.IsAlive());
+        Assert.Equal(8, fx.particleCount);
+        t.Host.RunSeconds(seconds);
+        Assert.Equal(aliveAfter, fx.IsAlive());
+
+        fx.Stop();
+        Assert.Equal(fx.particleCount > 0, fx.IsAlive());
+        t.Host.RunSeconds(0.6f);
+        Assert.False(fx.IsAlive());
+    }
+
+    [Fact]
+    public void A_parent_effect_counts_as_alive_while_a_child_effect_lives()
+    {
+        var parent = new GameObject("steam");
+        parent.SetActive(false);
+        var fx = parent.AddComponent<ParticleEffect>();
+        fx.burstCount = 0;
+        fx.duration = 0.1f;
+        var child = new GameObject("puff");
+        child.transform.SetParent(parent.transform);
+        var puff = child.AddComponent<ParticleEffect>();
+        puff.duration = 0.1f;
+        puff.startLifetime = new Vector2(1, 1);
+        parent.SetActive(true);
+        t.Host.RunSeconds(0.5f);
+        Assert.False(fx.IsAlive(withChildren: false));
+        Assert.True(fx.IsAlive());
+        t.Host.RunSeconds(0.7f);
+        Assert.False(fx.IsAlive());
+    }
+}
