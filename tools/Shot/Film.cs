@@ -1,0 +1,79 @@
+using Gloop.Engine.Raylib;
+using Gloop.Game;
+
+namespace Gloop.Tools.Shot;
+
+/// <summary>
+/// Drives the game to the level and saves pictures at the planned moments of play. Play time starts when
+/// the level's scene has loaded and the loading picture has faded (0.6 s later).
+/// </summary>
+public sealed class Film
+{
+    const float SettleSeconds = 0.6f;
+    readonly RaylibHost host;
+    readonly ShotPlan plan;
+    int next;
+    double playStart = -1;
+    bool asked;
+
+    public bool Failed { get; private set; }
+
+    public Film(RaylibHost host, ShotPlan plan) { this.host = host; this.plan = plan; }
+
+    public void Start()
+    {
+        host.FrameDrawn += OnFrame;
+        if (plan.Lab)
+        {
+            host.Boot("GamePlay");
+            LiquidLab.Build();
+            playStart = host.Clock.GameTime;
+        }
+        else host.Boot("Start");
+    }
+
+    void OnFrame()
+    {
+        if (playStart < 0) { WalkToLevel(); return; }
+        double played = host.Clock.GameTime - playStart;
+        while (next < plan.Pictures.Count && played >= plan.Pictures[next].at - 1e-6)
+        {
+            var file = plan.Pictures[next++].file;
+            if (host.SaveScreenshot(file) == null) Failed = true;
+            else Console.WriteLine("picture: " + file);
+        }
+        if (next >= plan.Pictures.Count) host.RequestQuit();
+    }
+
+    // Lobby → the chosen level → play time starts once its scene is in and the loading picture is gone.
+    void WalkToLevel()
+    {
+        var hub = DataManager.instance;
+        var scene = SceneManager.GetActiveScene().name;
+        if (!asked && scene == "Lobby" && hub.IsAlive())
+        {
+            asked = true;
+            if (!ChooseLevel(hub)) { Failed = true; host.RequestQuit(); return; }
+            hub.LoadLevel("GamePlay", UICanvasKey.INGAME);
+        }
+        if (asked && scene == "GamePlay" && loadedAt < 0) loadedAt = host.Clock.GameTime;
+        if (loadedAt >= 0 && host.Clock.GameTime - loadedAt >= SettleSeconds) playStart = host.Clock.GameTime;
+    }
+
+    double loadedAt = -1;
+
+    bool ChooseLevel(DataManager hub)
+    {
+        if (!int.TryParse(plan.Level, out int number) || hub.Levels.IndexOf(number) < 0)
+        {
+            Console.Error.WriteLine($"shot: there is no level {plan.Level} (levels: {string.Join(", ", hub.Levels)})");
+            return false;
+        }
+        var data = hub.userProfile?.dataPlayer;
+        if (data == null) { Console.Error.WriteLine("shot: the hub has no player data"); return false; }
+        int index = hub.Levels.IndexOf(number);
+        data.lastLevelReached = index;
+        data.currentLevel = index;
+        return true;
+    }
+}
