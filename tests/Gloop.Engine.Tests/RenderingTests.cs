@@ -118,9 +118,9 @@ public class RenderingTests : IDisposable
         var go = new GameObject("splash");
         go.SetActive(false);
         var fx = go.AddComponent<ParticleEffect>();
-        fx.looping = looping;
+        fx.loop = looping;
         fx.duration = 0.3f;
-        fx.startLifetime = new Vector2(0.4f, 0.5f);
+        fx.startLifetime = 0.5f;
         fx.burstCount = 8;
         go.SetActive(true);                      // plays on becoming active
         Assert.True(fx.IsAlive());
@@ -146,7 +146,8 @@ public class RenderingTests : IDisposable
         child.transform.SetParent(parent.transform);
         var puff = child.AddComponent<ParticleEffect>();
         puff.duration = 0.1f;
-        puff.startLifetime = new Vector2(1, 1);
+        puff.startLifetime = 1f;
+        puff.lifetimeVariation = 0;
         parent.SetActive(true);
         t.Host.RunSeconds(0.5f);
         Assert.False(fx.IsAlive(withChildren: false));

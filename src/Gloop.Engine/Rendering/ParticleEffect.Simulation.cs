@@ -32,8 +32,8 @@ public partial class ParticleEffect
     void Emission(float dt)
     {
         playTime += dt;
-        if (!looping && playTime >= duration) { emitting = false; playing = false; return; }
-        if (looping && playTime >= duration) { playTime -= duration; Emit(burstCount); }
+        if (!loop && playTime >= duration) { emitting = false; return; }
+        if (loop && playTime >= duration) { playTime -= duration; Emit(burstCount); }
         emitDebt += rateOverTime * dt;
         int n = (int)emitDebt;
         if (n > 0) { emitDebt -= n; Emit(n); }

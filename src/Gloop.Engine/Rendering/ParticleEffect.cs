@@ -4,18 +4,20 @@ namespace Gloop.Engine;
 
 /// <summary>
 /// A small burst-and-stream particle effect for splashes and steam. Playing emits <see cref="burstCount"/>
-/// particles at once and <see cref="rateOverTime"/> per second for <see cref="duration"/> seconds (or
-/// for ever when looping); each particle flies from a cone about the object's up axis, falls with
+/// particles at once and <see cref="rateOverTime"/> per second for <see cref="duration"/> seconds (again
+/// and again when looping); each particle flies from a cone about the object's up axis, falls with
 /// gravity, grows and fades over its life. The effect is alive while it emits or any particle lives.
 /// Particles live in world space and are drawn as tinted quads of one picture.
 /// </summary>
 public partial class ParticleEffect : Renderer
 {
-    public float duration = 1f;
-    public bool looping;
+    public float duration = 0.5f;
+    public bool loop;
     public bool playOnAwake = true;
-    /// <summary>Life in seconds, drawn between min (x) and max (y) per particle.</summary>
-    public Vector2 startLifetime = new(0.5f, 0.8f);
+    /// <summary>Longest life of a particle in seconds.</summary>
+    public float startLifetime = 0.5f;
+    /// <summary>Share by which a particle's life may fall short of the longest (0: all live as long).</summary>
+    public float lifetimeVariation = 0.3f;
     public Vector2 startSpeed = new(1f, 3f);
     public Vector2 startSize = new(0.2f, 0.4f);
     public Color startColor = Color.white;
@@ -26,7 +28,7 @@ public partial class ParticleEffect : Renderer
     public float gravity;
     /// <summary>Share of its speed a particle loses per second.</summary>
     public float drag;
-    public int burstCount = 10;
+    public int burstCount = 12;
     public float rateOverTime;
     /// <summary>Particles start within this radius of the object.</summary>
     public float shapeRadius = 0.1f;
@@ -45,13 +47,12 @@ public partial class ParticleEffect : Renderer
     [NonSerialized] Particle[] particles;
     [NonSerialized] int live;
     [NonSerialized] float playTime, emitDebt;
-    [NonSerialized] bool playing, emitting;
+    [NonSerialized] bool emitting;
     // Its own random source: looks never shift the game's random draws.
     [NonSerialized] System.Random random;
 
-    public bool isPlaying => playing;
+    public bool isPlaying => emitting || live > 0;
     public bool isEmitting => emitting;
-    public bool isStopped => !playing && live == 0;
     public int particleCount => live;
 
     public override Texture BatchTexture => Picture?.texture;
@@ -64,17 +65,23 @@ public partial class ParticleEffect : Renderer
         if (playOnAwake) Play();
     }
 
+    public override void OnDisabled()
+    {
+        base.OnDisabled();
+        Clear();
+    }
+
     /// <summary>Starts (or restarts) emitting: the burst at once, then the rate for the duration.</summary>
     public void Play()
     {
-        playing = emitting = true;
+        emitting = true;
         playTime = 0;
         emitDebt = 0;
         Emit(burstCount);
     }
 
     /// <summary>Stops emitting; the particles in the air live out their lives.</summary>
-    public void Stop() { playing = emitting = false; }
+    public void Stop() => emitting = false;
 
     /// <summary>Stops and removes every particle at once.</summary>
     public void Clear() { Stop(); live = 0; }
@@ -100,7 +107,7 @@ public partial class ParticleEffect : Renderer
         {
             position = origin + new Vector2(MathF.Cos(ra), MathF.Sin(ra)) * r,
             velocity = dir * Range(startSpeed.X, startSpeed.Y),
-            life = MathF.Max(0.01f, Range(startLifetime.X, startLifetime.Y)),
+            life = MathF.Max(0.01f, startLifetime * (1f - Range(0, Math.Clamp(lifetimeVariation, 0, 1)))),
             size = Range(startSize.X, startSize.Y),
         };
     }
