@@ -36,6 +36,7 @@ public sealed class Film
     {
         if (playStart < 0) { WalkToLevel(); return; }
         double played = host.Clock.GameTime - playStart;
+        if (plan.Bench) { Measure(played); return; }
         while (next < plan.Pictures.Count && played >= plan.Pictures[next].at - 1e-6)
         {
             var file = plan.Pictures[next++].file;
@@ -61,6 +62,42 @@ public sealed class Film
     }
 
     double loadedAt = -1;
+
+    // ---- frame times ----------------------------------------------------------------------------------
+    readonly System.Diagnostics.Stopwatch clock = new();
+    int measured;
+    long liquidSprites;
+    float spritePixels;
+
+    void Measure(double played)
+    {
+        if (!clock.IsRunning) clock.Start();
+        else measured++;
+        var liquid = GameObject.Find("1-EffectCamera")?.GetComponent<Camera>();
+        if (liquid != null) liquidSprites += host.Rendering.CountVisible(liquid);
+        if (spritePixels == 0) spritePixels = LiquidSpritePixels();
+        if (played >= plan.Seconds) { clock.Stop(); host.RequestQuit(); }
+    }
+
+    // The drawn size in pixels of one liquid particle sprite, for the bare loop to draw alike.
+    static float LiquidSpritePixels()
+    {
+        var cam = Camera.main;
+        foreach (var sr in SceneManager.FindObjectsOfType<SpriteRenderer>())
+        {
+            if (!sr.CompareTag("Metaball_liquid") || sr.sprite == null || cam == null) continue;
+            var world = (sr.size == Vector2.Zero ? sr.sprite.WorldSize : sr.size) * sr.transform.lossyScale.X;
+            return world.X * cam.pixelHeight / (2f * cam.orthographicSize);
+        }
+        return 0;
+    }
+
+    public string Report()
+    {
+        double ms = measured > 0 ? clock.Elapsed.TotalMilliseconds / measured : 0;
+        long sprites = measured > 0 ? liquidSprites / (measured + 1) : 0;
+        return FormattableString.Invariant($"frame_ms: {ms:0.000}\nliquid_sprites: {sprites}\nsprite_px: {spritePixels:0.0}");
+    }
 
     bool ChooseLevel(DataManager hub)
     {

@@ -7,8 +7,12 @@ public sealed class ShotPlan
 {
     public string Level;
     public bool Lab;
+    /// <summary>Measure frame times instead of saving pictures.</summary>
+    public bool Bench;
     public float Seconds;
     public readonly List<(float at, string file)> Pictures = new();
+
+    public static ShotPlan ForBench(string level, float seconds) => new() { Level = level, Seconds = seconds, Bench = true };
 
     public static ShotPlan Parse(string[] args, float seconds)
     {

@@ -62,6 +62,14 @@ public sealed class RenderSystem
 
     public int RendererCount => renderers.Count;
 
+    /// <summary>How many renderers this camera sees now (for benchmarks).</summary>
+    public int CountVisible(Camera cam)
+    {
+        int n = 0;
+        for (int i = 0; i < renderers.Count; i++) if (cam.Sees(renderers[i].gameObject.layer)) n++;
+        return n;
+    }
+
     internal void DrawFrame(IRenderBackend backend)
     {
         backend.BeginFrame();
