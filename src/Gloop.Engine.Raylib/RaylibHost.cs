@@ -33,6 +33,7 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.SetTargetFPS(60);
         var backend = new RaylibRenderBackend(options.ScreenWidth, options.ScreenHeight);
         var host = new RaylibHost(options, backend);
+        host.Audio.UseBackend(RaylibAudioBackend.Open());
         host.HookSignals();
         return host;
     }
@@ -75,6 +76,9 @@ public sealed class RaylibHost : GameHost
         if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.QueuePointerUp(p);
         lastPointer = p;
 
+        // A press and its release can arrive within one frame; raylib's queue of pressed keys keeps such presses.
+        pressedThisFrame.Clear();
+        for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) pressedThisFrame.Add((KeyboardKey)k);
         Key(KeyboardKey.Escape, KeyCode.Escape);
         Key(KeyboardKey.F2, KeyCode.F2);
         Key(KeyboardKey.F12, KeyCode.F12);
@@ -82,10 +86,13 @@ public sealed class RaylibHost : GameHost
         Key(KeyboardKey.Enter, KeyCode.Enter);
     }
 
+    readonly HashSet<KeyboardKey> pressedThisFrame = new();
+
     void Key(KeyboardKey k, KeyCode code)
     {
-        if (Raylib_cs.Raylib.IsKeyPressed(k)) Input.QueueKeyDown(code);
-        if (Raylib_cs.Raylib.IsKeyReleased(k)) Input.QueueKeyUp(code);
+        bool pressed = pressedThisFrame.Contains(k) || Raylib_cs.Raylib.IsKeyPressed(k);
+        if (pressed) Input.QueueKeyDown(code);
+        if (Raylib_cs.Raylib.IsKeyReleased(k) || pressed && !Raylib_cs.Raylib.IsKeyDown(k)) Input.QueueKeyUp(code);
     }
 
     /// <summary>Window pixels (top-left origin) to game-screen pixels (bottom-left origin).</summary>

@@ -191,6 +191,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     {
         if (hasScreen) Raylib_cs.Raylib.UnloadRenderTexture(screen);
         hasScreen = false;
+        UnloadFonts();
     }
 
     static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

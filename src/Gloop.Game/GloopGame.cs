@@ -14,5 +14,6 @@ public static class GloopGame
     {
         DataManager.instance = null;
         Singleton<LevelManager>.ResetCache();
+        AudioAssistant.ResetShared();
     }
 }

@@ -64,13 +64,37 @@ public sealed class GameProcess : IDisposable
         if (!p.WaitForExit(5000)) { try { p.Kill(); } catch { } }
     }
 
+    /// <summary>Moves the pointer off the window and back onto its corner, so the window takes the keyboard.</summary>
+    public void FocusWindow()
+    {
+        Xdotool("mousemove 0 0");
+        Thread.Sleep(300);
+        Xdotool("search --name Gloop mousemove --window %1 4 4");
+        Thread.Sleep(300);
+    }
+
+    /// <summary>
+    /// Clicks the primary button at a point of the game picture, in game-screen pixels from the top-left of the
+    /// window's client area (the window is 540×960 unless resized). The button is held a moment: a press and release
+    /// within one frame would not be seen.
+    /// </summary>
+    public void Click(int x, int y)
+    {
+        Xdotool($"search --name Gloop mousemove --window %1 {x} {y}");
+        Thread.Sleep(150);
+        Xdotool("mousedown 1");
+        Thread.Sleep(120);
+        Xdotool("mouseup 1");
+        Thread.Sleep(150);
+    }
+
     /// <summary>Asks the game for a screenshot with F12 and copies it to the given file; returns the file or null.</summary>
     public string Screenshot(string destination)
     {
         var before = Directory.GetFiles(DataFolder, "screenshot-*.png").ToHashSet();
-        // Without a window manager the keyboard follows the pointer: put it over the window first.
-        Xdotool("search --name Gloop mousemove --window %1 20 20");
-        Xdotool("key F12");
+        // Without a window manager the keyboard follows the pointer: bring it into the window from outside.
+        FocusWindow();
+        Xdotool("key --delay 120 F12");
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed.TotalSeconds < 10)
         {

@@ -25,7 +25,9 @@ public static class FieldTable
             foreach (var t in chain)
                 foreach (var fi in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (fi.IsNotSerialized || fi.IsInitOnly) continue;
+#pragma warning disable SYSLIB0050 // [NonSerialized] is how components mark their run-time fields; no formatter is involved
+                    if ((fi.Attributes & FieldAttributes.NotSerialized) != 0 || fi.IsInitOnly) continue;
+#pragma warning restore SYSLIB0050
                     if (fi.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
                     if (!IsSupported(fi.FieldType)) continue;
                     list.Add(fi);

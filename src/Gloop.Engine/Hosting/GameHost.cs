@@ -16,9 +16,13 @@ public abstract class GameHost : IDisposable
     public RoutineRunner Routines { get; }
     public InputState Input { get; } = new();
     public RenderSystem Rendering { get; } = new();
+    public UISystem UI { get; } = new();
+    public TweenRunner Tweens { get; } = new();
     public IRenderBackend Renderer { get; protected set; }
     public PhysicsWorld2D Physics { get; protected set; } = new();
     public PreferenceStore Prefs { get; }
+    /// <summary>The sound outputs and the backend they play through (silent until a host opens a device).</summary>
+    public AudioSystem Audio { get; }
     public System.Random RandomSource { get; private set; }
     public string DataFolder { get; }
     public HostOptions Options { get; }
@@ -60,6 +64,9 @@ public abstract class GameHost : IDisposable
         Scenes = new SceneSystem(this);
         Content = new ContentStore(options.ContentRoot ?? HostOptions.FindContentRoot()) { Host = this };
         Prefs = new PreferenceStore(Path.Combine(DataFolder, "prefs.json"));
+        AudioClipLoader.Register(Content);
+        Audio = new AudioSystem(new SilentAudioBackend(() => Clock.FrameCount));
+        Rendering.AddOverlay(UI);
     }
 
     /// <summary>Loads the first scene; its objects are created at once and start on the first frame.</summary>
@@ -101,16 +108,19 @@ public abstract class GameHost : IDisposable
         // 2. physics steps
         RunPhysicsSteps(scaled);
         Physics.DispatchPointer(Input);
+        UI.DispatchPointer(Input);
 
         // 3. first-active and every-frame handlers
         World.RunStarts();
         RunList(World.updates, 0);
+        Tweens.Update(scaled, unscaled);
 
         // 4. routines
         Routines.RunFramePhase();
 
         // 5. late handlers, then drawing
         RunList(World.lates, 2);
+        Audio.Update(unscaled);
         Rendering.DrawFrame(Renderer);
         if (screenshotRequested) { screenshotRequested = false; SaveScreenshot(null); }
         FrameDrawn?.Invoke();
@@ -258,7 +268,9 @@ public abstract class GameHost : IDisposable
             var prev = Current;
             Current = this;
             World.DestroyAll(Scenes.LoadedScenes);
+            Audio.Shutdown();
             Routines.Clear();
+            Tweens.Clear();
             Physics.Clear();
             if (prev != this) Current = prev;
         }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Gloop.Engine;
 
 /// <summary>
-/// The real frame with a fixed frame time, no window and no native library: a silent renderer,
+/// The real frame with a fixed frame time, no window and no native library: a silent renderer and sound,
 /// injected pointer and key input. Every game test runs on it.
 /// </summary>
 public sealed class HeadlessHost : GameHost
@@ -15,6 +15,9 @@ public sealed class HeadlessHost : GameHost
     {
         FrameTime = frameTime;
     }
+
+    /// <summary>The silent sound backend, with its record of what was played.</summary>
+    public SilentAudioBackend SilentAudio => Audio.Backend as SilentAudioBackend;
 
     public void RunFrames(int count)
     {

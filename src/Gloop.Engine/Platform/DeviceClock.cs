@@ -25,6 +25,17 @@ public static class DeviceClock
         return TimeZoneInfo.ConvertTimeToUtc(unspecified, zone);
     }
 
+    // Spans are measured between instants, not wall-clock readings, so a daylight-saving change
+    // in between neither adds nor removes an hour.
+    /// <summary>The real time from now until a local time; negative once it has passed.</summary>
+    public static TimeSpan Until(DateTime local) => ToUtc(local) - UtcNow;
+
+    /// <summary>The real time since a local time; negative while it lies ahead.</summary>
+    public static TimeSpan Since(DateTime local) => UtcNow - ToUtc(local);
+
+    /// <summary>The local time a span of real time from now.</summary>
+    public static DateTime FromNow(TimeSpan span) => ToLocal(UtcNow + span);
+
     /// <summary>Replaces the clock (a function giving UTC now) and, optionally, the zone.</summary>
     public static void Use(Func<DateTime> utcNow, TimeZoneInfo timeZone = null)
     {

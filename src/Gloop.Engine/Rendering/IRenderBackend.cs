@@ -18,7 +18,7 @@ public struct CameraPass
 /// The drawing machine behind the engine: the Raylib window, or a silent one for headless runs.
 /// Quads are given in world coordinates of the current camera pass.
 /// </summary>
-public interface IRenderBackend
+public partial interface IRenderBackend
 {
     /// <summary>Size of the game screen in pixels (the 9:16 area of the window).</summary>
     int ScreenWidth { get; }

@@ -6,7 +6,7 @@ namespace Gloop.Engine;
 /// The silent renderer of headless runs: it draws nothing and only counts, batching as the real one does
 /// (a new batch whenever the texture or the material changes).
 /// </summary>
-public sealed class NullRenderBackend : IRenderBackend
+public sealed partial class NullRenderBackend : IRenderBackend
 {
     static readonly object madeHere = new();
     RenderStats current, last;

@@ -109,10 +109,11 @@ public partial class DataManager : Component
     }
 
     /// <summary>A new regeneration counter made from the shared template.</summary>
-    public GameObject GetCounter()
+    public CounterRegen GetCounter()
     {
-        if (dataResource?.counterObject == null) { Log.Warn("GetCounter: no counter template"); return null; }
-        return Instantiate(dataResource.counterObject);
+        var template = dataResource != null ? dataResource.counterObject : null;
+        if (template == null) { Log.Warn("GetCounter: no counter template in the hub's resources"); return null; }
+        return Instantiate(template);
     }
 
     // ---- scene changes ------------------------------------------------------------------------------

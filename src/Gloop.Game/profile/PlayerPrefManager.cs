@@ -110,9 +110,15 @@ public static class PlayerPrefManager
 
     public static void SetDateTime(string key, DateTime local) => PlayerPrefs.SetString(key, DateTimeToText(local));
 
-    public static DateTime GetDateTime(string key, DateTime fallback)
+    public static DateTime GetDateTime(string key, DateTime fallback) => TryGetDateTime(key, out var d) ? d : fallback;
+
+    /// <summary>The local date and time stored under the key; false when the key is absent or holds no date-time text.</summary>
+    public static bool TryGetDateTime(string key, out DateTime local)
     {
-        if (!PlayerPrefs.HasKey(key)) return fallback;
-        return TryTextToDateTime(PlayerPrefs.GetString(key, ""), out var d) ? d : fallback;
+        local = default;
+        if (!PlayerPrefs.HasKey(key)) return false;
+        if (TryTextToDateTime(PlayerPrefs.GetString(key, ""), out local)) return true;
+        Log.Warn($"Preference \"{key}\" holds no date-time text; it counts as absent");
+        return false;
     }
 }

@@ -61,6 +61,6 @@ public sealed class DataShopController : DataAsset
 /// <summary>Shared resources of the hub: the regeneration counter's template and the skin pictures.</summary>
 public sealed class DataResource : DataAsset
 {
-    public GameObject counterObject;
+    public CounterRegen counterObject;
     public List<Sprite> listSpriteAvatarSkin = new();
 }

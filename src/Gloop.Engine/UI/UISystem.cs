@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Gloop.Engine;
+
+/// <summary>
+/// The user interface of one host: draws every canvas over the cameras' pictures in draw order, and
+/// hands the primary touch to the topmost element under it, canvas by canvas from the top down. The
+/// first element that takes the touch stops it there, so a button never lets it through to a canvas
+/// below. A canvas takes touches only while its hit tester (GraphicRaycaster) is enabled.
+/// </summary>
+public sealed partial class UISystem : IScreenOverlay
+{
+    struct Entry
+    {
+        public Canvas Canvas, Root;
+        public bool Overlay;
+        public float CameraDepth, Distance;
+        public int Order;
+        public long Sequence;
+    }
+
+    readonly List<Canvas> canvases = new();
+    readonly List<Entry> entries = new();
+    static readonly Comparison<Entry> drawOrder = (a, b) =>
+        a.Overlay != b.Overlay ? a.Overlay.CompareTo(b.Overlay)
+        : a.CameraDepth != b.CameraDepth ? a.CameraDepth.CompareTo(b.CameraDepth)
+        : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+        : a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance)
+        : a.Sequence.CompareTo(b.Sequence);
+    long sequence;
+    Texture white;
+
+    /// <summary>Drawn after the cameras, before other overlays.</summary>
+    public int OverlayOrder => 0;
+
+    /// <summary>A safe area to report instead of the whole screen (tests, a notched device).</summary>
+    public Rect? SafeAreaOverride { get; set; }
+
+    internal Texture WhiteTexture => white ??= GameHost.Current.Content.Load<Texture>(PictureLoaders.BuiltinPrefix + "white");
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (canvases.Contains(c)) return;
+        c.sequence = ++sequence;
+        canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    /// <summary>The canvases that draw as their own entry this frame, bottom first.</summary>
+    void CollectEntries()
+    {
+        entries.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.isActiveAndEnabled || !c.SortsOnItsOwn) continue;
+            var root = c.isRootCanvas ? c : UILayout.RootCanvasOf(c.gameObject);
+            var cam = root.DrawCamera;
+            if (root.renderMode == CanvasRenderMode.ScreenSpaceCamera && root.worldCamera != null && (cam == null || !cam.isActiveAndEnabled)) continue;
+            entries.Add(new Entry
+            {
+                Canvas = c, Root = root, Overlay = cam == null,
+                CameraDepth = cam?.depth ?? 0, Distance = root.planeDistance,
+                Order = c.sortingOrder, Sequence = c.sequence,
+            });
+        }
+        entries.Sort(drawOrder);
+    }
+
+    static void EntryFrame(in Entry e, out UIFrame frame)
+    {
+        if (e.Canvas == e.Root) UILayout.RootFrame(e.Canvas, out frame);
+        else UILayout.FrameOf(e.Canvas.gameObject, out frame);
+    }
+
+    /// <summary>A nested canvas that sorts on its own is drawn and hit-tested as its own entry, not with its parent.</summary>
+    static bool IsOwnEntry(GameObject go)
+    {
+        var c = go.GetComponent<Canvas>();
+        return c != null && c.isActiveAndEnabled && c.overrideSorting;
+    }
+
+    // ---- drawing ------------------------------------------------------------------------------------
+    public void DrawOverlay(IRenderBackend backend)
+    {
+        CollectEntries();
+        float dt = Time.unscaledDeltaTime;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            EntryFrame(entries[i], out var frame);
+            DrawTree(backend, entries[i].Canvas.gameObject, frame, dt);
+        }
+    }
+
+    static void DrawTree(IRenderBackend backend, GameObject go, in UIFrame frame, float dt)
+    {
+        for (int i = 0; i < go.ComponentCount; i++)
+        {
+            var comp = go.GetComponentAt(i);
+            if (!comp.enabledSelf || comp.destroyed) continue;
+            if (comp is Button b) b.UpdateTint(dt);
+            else if (comp is Graphic g)
+            {
+                try { g.Draw(backend, frame); }
+                catch (Exception e) { Log.Exception(e, "drawing " + g.GetType().Name + " on " + go.name); }
+            }
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (!child.activeInHierarchy || IsOwnEntry(child)) continue;
+            UILayout.ChildFrame(frame, child, out var cf);
+            DrawTree(backend, child, cf, dt);
+        }
+    }
+}

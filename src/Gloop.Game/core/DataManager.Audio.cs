@@ -1,0 +1,13 @@
+namespace Gloop.Game;
+
+public partial class DataManager
+{
+    [NonSerialized] public AudioAssistant audioAssistant;
+
+    partial void InitAudio()
+    {
+        audioAssistant = GetComponent<AudioAssistant>();
+        if (audioAssistant == null) { Log.Warn("DataManager: no AudioAssistant on the hub's object; the game is silent"); return; }
+        audioAssistant.InitConstant();
+    }
+}
