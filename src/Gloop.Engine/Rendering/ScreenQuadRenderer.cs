@@ -4,13 +4,15 @@ namespace Gloop.Engine;
 
 /// <summary>
 /// A quad that covers the whole view of the camera drawing it, whatever its transform, showing its
-/// material's "_MainTex" (the right way up, render targets included). Compositing layers goes through it.
+/// material's "_MainTex" or else its own texture (the right way up, render targets included).
+/// Compositing layers goes through it, and so does a backdrop that must fill the view at any camera size.
 /// </summary>
 public class ScreenQuadRenderer : Renderer
 {
     public Color color = Color.white;
+    public Texture texture;
 
-    public override Texture BatchTexture => material?.GetTexture("_MainTex");
+    public override Texture BatchTexture => material?.GetTexture("_MainTex") ?? texture;
 
     public override void Draw(IRenderBackend backend, Camera camera)
     {
