@@ -157,16 +157,18 @@ public class RenderingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpriteDrawMode.Simple, 3f, 1f, 1)]
-    [InlineData(SpriteDrawMode.Sliced, 3f, 1f, 9)]     // corners, edges and middle
-    [InlineData(SpriteDrawMode.Sliced, 0.3f, 1f, 6)]   // narrower than its corners: no middle column
-    public void A_sliced_sprite_keeps_its_corners_and_stretches_its_middle(SpriteDrawMode mode, float width, float height, int quads)
+    [InlineData(SpriteDrawMode.Simple, 3f, 1f, 1f, 1)]
+    [InlineData(SpriteDrawMode.Sliced, 3f, 1f, 1f, 9)]     // corners, edges and middle
+    [InlineData(SpriteDrawMode.Sliced, 0.3f, 1f, 1f, 6)]   // narrower than its corners: no middle column
+    [InlineData(SpriteDrawMode.Sliced, 1f, 1f, 0.3f, 6)]   // the object's scale narrows the piece, not its corners
+    public void A_sliced_sprite_keeps_its_corners_and_stretches_its_middle(SpriteDrawMode mode, float width, float height, float scaleX, int quads)
     {
         MakeCamera("cam", 0, -1);
         var sr = new GameObject("wall").AddComponent<SpriteRenderer>();
         sr.sprite = Resources.Load<Sprite>("builtin/roundrect");   // 64 px with 24 px borders, 64 px a unit
         sr.drawMode = mode;
         sr.size = new Vector2(width, height);
+        sr.transform.localScale = new Vector3(scaleX, 1, 1);
         t.Host.RunFrames(1);
         Assert.Equal(quads, Backend.Stats.Quads);
     }

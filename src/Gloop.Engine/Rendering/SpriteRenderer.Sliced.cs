@@ -2,13 +2,21 @@ using System.Numerics;
 
 namespace Gloop.Engine;
 
-/// <summary>Nine-slice drawing: corners at their own size, edges stretched one way, the middle both ways.</summary>
+/// <summary>
+/// Nine-slice drawing: corners at their own size, edges stretched one way, the middle both ways. The object's
+/// scale stretches the piece, not its corners, so a wall scaled to its collider keeps round corners.
+/// </summary>
 public partial class SpriteRenderer
 {
     [NonSerialized] readonly float[] sliceX = new float[4], sliceY = new float[4], sliceU = new float[4], sliceV = new float[4];
 
-    void DrawSliced(IRenderBackend backend, in Matrix4x4 m, float x0, float y0, Vector2 s)
+    void DrawSliced(IRenderBackend backend, Matrix4x4 m, float x0, float y0, Vector2 s)
     {
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        if (sx < 1e-6f || sy < 1e-6f) return;
+        m.M11 /= sx; m.M12 /= sx; m.M21 /= sy; m.M22 /= sy;
+        s = new Vector2(s.X * sx, s.Y * sy);
+        x0 *= sx; y0 *= sy;
         var r = sprite.rect;
         var b = sprite.border;                    // left, bottom, right, top in pixels
         float ppu = sprite.pixelsPerUnit;
