@@ -87,15 +87,15 @@ void main()
 
     vec4 s = texture(_MainTex, uv);
     float a = s.a;
-    // the slope of the coverage: it points into the body, and gives the edge its width in pixels
-    float aR = texture(_MainTex, uv + vec2(px.x * 2.0, 0.0)).a;
-    float aL = texture(_MainTex, uv - vec2(px.x * 2.0, 0.0)).a;
-    float aU = texture(_MainTex, uv + vec2(0.0, px.y * 2.0)).a;
-    float aD = texture(_MainTex, uv - vec2(0.0, px.y * 2.0)).a;
-    vec2 slope = vec2(aR - aL, aU - aD);
-    float aa = max(fwidth(a), 0.004);
-
+    float aa = max(fwidth(a), 0.004);     // how fast the coverage changes: the edge's width in pixels
     if (a < 0.015) { finalColor = vec4(0.0); return; }
+
+    // the slope of the coverage points into the body
+    float aR = textureLod(_MainTex, uv + vec2(px.x * 2.0, 0.0), 0.0).a;
+    float aL = textureLod(_MainTex, uv - vec2(px.x * 2.0, 0.0), 0.0).a;
+    float aU = textureLod(_MainTex, uv + vec2(0.0, px.y * 2.0), 0.0).a;
+    float aD = textureLod(_MainTex, uv - vec2(0.0, px.y * 2.0), 0.0).a;
+    vec2 slope = vec2(aR - aL, aU - aD);
     Body b = Match(s.rgb / a);
 
     float cut = b.cut;

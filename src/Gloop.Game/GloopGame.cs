@@ -15,5 +15,6 @@ public static class GloopGame
         DataManager.instance = null;
         Singleton<LevelManager>.ResetCache();
         AudioAssistant.ResetShared();
+        Liquix.ResizeQuadEffectController.instance = null;
     }
 }

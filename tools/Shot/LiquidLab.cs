@@ -8,7 +8,7 @@ namespace Gloop.Tools.Shot;
 /// </summary>
 public static class LiquidLab
 {
-    public const int LiquidLayer = 4;
+    public const int LiquidLayer = 8;
 
     sealed record BodySpec(string Name, Color Fill, Color Stroke, float Style, float CutOff, float Stroke2, Vector2 Center, int Count, float Spread, bool Stream);
 
