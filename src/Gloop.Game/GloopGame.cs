@@ -16,5 +16,6 @@ public static class GloopGame
         Singleton<LevelManager>.ResetCache();
         AudioAssistant.ResetShared();
         Liquix.ResizeQuadEffectController.instance = null;
+        UI_GameOver.ResetRecord();
     }
 }

@@ -1,9 +1,86 @@
+using System.Collections;
+
 namespace Gloop.Game;
 
-/// <summary>The level rules of a level template's root: the camera size of the level and, with the level play, its end rules.</summary>
+/// <summary>
+/// The level rules on a level template's root: the camera size of the level, its holders and bodies of
+/// liquid, the game state, the end check every frame, and the drain area (its trigger colliders) that
+/// switches off liquid leaving the play field.
+/// </summary>
 public partial class LevelManager : Singleton<LevelManager>
 {
+    public enum GAME_STATE { init = 0, playing = 1, over = 2 }
+
     public float _Cam_Size = 10f;
+    public List<Water_holder> _water_Holder = new();
+    public List<WaterManager> _waterManager = new();
+    public GAME_STATE GameState = GAME_STATE.init;
 
     public float Cam_Size => _Cam_Size;
+    public List<Water_holder> water_Holder => _water_Holder;
+    public List<WaterManager> waterManager => _waterManager;
+    public GAME_STATE _GameState => GameState;
+
+    const string LiquidTag = "Metaball_liquid";
+
+    public override void OnStart() => GameState = GAME_STATE.playing;
+
+    public override void OnUpdate()
+    {
+        if (GameState != GAME_STATE.playing) return;
+        if (!CheckEndGame()) return;
+        GameState = GAME_STATE.over;
+        StartRoutine(ShowGameOverPopUp(IsWon()));
+    }
+
+    /// <summary>Won when no holder, in list order, is poisoned or short of liquid.</summary>
+    bool IsWon()
+    {
+        for (int i = 0; i < _water_Holder.Count; i++)
+        {
+            var h = _water_Holder[i];
+            if (h == null) continue;
+            if (h.IsPoison || !h.IsWaterFill) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Ended when a poisoned holder comes before the first one short of liquid, when every holder is full,
+    /// or when some holder is short and every body of liquid is used up.
+    /// </summary>
+    public bool CheckEndGame()
+    {
+        bool allFull = true;
+        for (int i = 0; i < _water_Holder.Count; i++)
+        {
+            var h = _water_Holder[i];
+            if (h == null) continue;
+            if (h.IsPoison) return true;
+            if (!h.IsWaterFill) { allFull = false; break; }
+        }
+        if (allFull) return true;
+        for (int i = 0; i < _waterManager.Count; i++)
+        {
+            var w = _waterManager[i];
+            if (w != null && !w.isGameOver) return false;
+        }
+        return true;
+    }
+
+    public IEnumerator ShowGameOverPopUp(bool IsWin)
+    {
+        yield return Yielders.Get(2f);
+        for (int i = 0; i < _water_Holder.Count; i++)
+        {
+            var h = _water_Holder[i];
+            if (h != null && h.IsAnim) yield return Yielders.Get(1f);
+        }
+        UI_GameOver.OpenGameOver(IsWin ? UI_GameOver.GameOverState.WIN : UI_GameOver.GameOverState.LOSE);
+    }
+
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.CompareTag(LiquidTag)) other.gameObject.SetActive(false);
+    }
 }

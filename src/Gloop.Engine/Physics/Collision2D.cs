@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Gloop.Engine;
+
+/// <summary>
+/// A contact between two colliders, as the collision-enter handler receives it. The frame reuses
+/// these objects: read what you need inside the handler.
+/// </summary>
+public sealed class Collision2D
+{
+    /// <summary>The other collider (the one the receiving object touched).</summary>
+    public Collider2D collider;
+    /// <summary>The receiving object's own collider.</summary>
+    public Collider2D otherCollider;
+    public GameObject gameObject => collider?.gameObject;
+    public Transform transform => collider?.transform;
+    public Rigidbody2D rigidbody => collider?.attachedRigidbody;
+    /// <summary>The first contact point, in world units.</summary>
+    public Vector2 contactPoint;
+    /// <summary>The contact normal, pointing from the receiving collider toward the other.</summary>
+    public Vector2 normal;
+}

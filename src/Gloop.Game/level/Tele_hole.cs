@@ -1,0 +1,13 @@
+namespace Gloop.Game;
+
+/// <summary>A teleport hole: whatever enters its trigger area comes out at the exit, moving as it went in.</summary>
+public class Tele_hole : Component
+{
+    public Transform Hole_out;
+
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        if (Hole_out == null) return;
+        other.transform.position = Hole_out.position;
+    }
+}

@@ -1,0 +1,44 @@
+using Gloop.Game;
+using Liquix;
+
+namespace Gloop.Game.Tests;
+
+/// <summary>Every shipped level, played headless through the real frame and physics with its solution file.</summary>
+public class LevelSolutionTests
+{
+    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6 };
+
+    [Theory, MemberData(nameof(Levels))]
+    public void The_solution_wins(int level)
+    {
+        using var run = LevelPlay.Start(level);
+        var solution = SolutionPlayer.Load(run.ContentRoot, "Level" + level);
+        var result = SolutionPlayer.Play(run.Host, solution.win, solution.limit);
+        Assert.Equal(UI_GameOver.GameOverState.WIN, result);
+        Assert.All(LevelManager.Instant.water_Holder, h => Assert.True(h.IsWaterFill && !h.IsPoison));
+        Assert.Empty(GameRun.LogLines("[error]"));
+    }
+
+    [Theory, MemberData(nameof(Levels))]
+    public void Doing_nothing_does_not_win_and_the_liquid_stays_at_rest(int level)
+    {
+        using var run = LevelPlay.Start(level);
+        var drops = SceneManager.FindObjectsOfType<MetaballParticleClass>();
+        run.Host.RunSeconds(3);
+        var before = drops.Select(d => d.transform.position).ToList();
+        var result = SolutionPlayer.Play(run.Host, new List<SolutionPlayer.Step>(), 5);
+        Assert.NotEqual(UI_GameOver.GameOverState.WIN, result);
+        // Liquid at rest stays put: no jitter, nothing sinking through a floor.
+        for (int i = 0; i < drops.Count; i++)
+            Assert.True(Vector3.Distance(before[i], drops[i].transform.position) < 0.05f, $"{drops[i].name} moved from {before[i]} to {drops[i].transform.position}");
+    }
+
+    [Theory, MemberData(nameof(Levels))]
+    public void The_wrong_moves_lose(int level)
+    {
+        using var run = LevelPlay.Start(level);
+        var solution = SolutionPlayer.Load(run.ContentRoot, "Level" + level);
+        if (solution.lose.Count == 0) return;
+        Assert.Equal(UI_GameOver.GameOverState.LOSE, SolutionPlayer.Play(run.Host, solution.lose, solution.limit));
+    }
+}
