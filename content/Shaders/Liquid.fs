@@ -134,7 +134,8 @@ void main()
         // regular: fill over a soft edge band in the stroke colour, a little depth and a glossy rim
         coverage = smoothstep(cut - aa, cut + aa, a);
         float inner = smoothstep(cut + band - aa * 1.5, cut + band + aa * 1.5, a);
-        vec3 fill = b.fill.rgb * mix(1.06, 0.9, smoothstep(cut + band, 1.0, a));
+        // lighter just inside the edge, flat within (where the particles' discs overlap fully)
+        vec3 fill = b.fill.rgb * mix(1.08, 0.96, smoothstep(cut + band, cut + band + 0.3, a));
         rgb = mix(b.stroke.rgb, fill, inner);
         float gloss = inner * (1.0 - smoothstep(cut + band + 0.05, cut + band + 0.3, a)) * smoothstep(0.3, 0.9, -inward.y);
         rgb = mix(rgb, vec3(1.0), gloss * 0.45);

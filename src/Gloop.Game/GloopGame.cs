@@ -16,6 +16,7 @@ public static class GloopGame
         Singleton<LevelManager>.ResetCache();
         AudioAssistant.ResetShared();
         Liquix.ResizeQuadEffectController.instance = null;
+        Liquix.SpawnersManager.instance = null;
         UI_GameOver.ResetRecord();
     }
 }

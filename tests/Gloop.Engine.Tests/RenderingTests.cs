@@ -159,7 +159,7 @@ public class RenderingTests : IDisposable
     [Theory]
     [InlineData(SpriteDrawMode.Simple, 3f, 1f, 1f, 1)]
     [InlineData(SpriteDrawMode.Sliced, 3f, 1f, 1f, 9)]     // corners, edges and middle
-    [InlineData(SpriteDrawMode.Sliced, 0.3f, 1f, 1f, 6)]   // narrower than its corners: no middle column
+    [InlineData(SpriteDrawMode.Sliced, 0.3f, 1f, 1f, 6)]   // narrower than its corners: they shrink alike, no middle column
     [InlineData(SpriteDrawMode.Sliced, 1f, 1f, 0.3f, 6)]   // the object's scale narrows the piece, not its corners
     public void A_sliced_sprite_keeps_its_corners_and_stretches_its_middle(SpriteDrawMode mode, float width, float height, float scaleX, int quads)
     {

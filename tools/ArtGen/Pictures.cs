@@ -16,11 +16,10 @@ public sealed partial class Pictures
     public IEnumerable<Picture> All()
     {
         yield return new Picture("background", 360, 640, Background);
-        yield return new Picture("wall", 96, 96, Wall, Border: new Vector4(34, 34, 34, 34));
-        yield return new Picture("rod", 160, 44, Rod, Border: new Vector4(38, 0, 38, 0));
-        yield return new Picture("grip", 96, 96, Grip);
-        yield return new Picture("track", 128, 48, Track, Border: new Vector4(32, 0, 32, 0));
-        yield return new Picture("bar", 128, 56, Bar, Border: new Vector4(36, 0, 36, 0));
+        yield return new Picture("wall", 96, 96, Wall, Border: new Vector4(30, 30, 30, 30));
+        yield return new Picture("pin", 192, 64, Pin, Border: new Vector4(26, 32, 64, 32));
+        yield return new Picture("track", 128, 48, Track, Border: new Vector4(24, 24, 24, 24));
+        yield return new Picture("bar", 128, 56, Bar, Border: new Vector4(34, 28, 34, 28));
         yield return new Picture("bowl_back", 256, 256, BowlBack);
         yield return new Picture("bowl_front", 256, 256, BowlFront);
         yield return new Picture("shadow", 128, 48, Shadow);
@@ -44,49 +43,46 @@ public sealed partial class Pictures
         k.Fill(Ellipse(new Vector2(320, 710), 240, 140), new Rgba(0.8f, 0.93f, 0.86f, 0.85f), soft: 3);
     }
 
-    // A rounded block: flat colour, a light sliver along the top, a dark one along the bottom, a soft shadow.
+    // A rounded block in light greys, so each piece tints it with its own colour: a light sliver along the top,
+    // a dark one along the bottom, a soft shadow. It fills its picture, so it covers its collider.
     void Wall(Canvas k)
     {
-        var body = Box(new Vector2(48, 45), new Vector2(40, 39), 24);
-        k.Fill(Offset(body, new Vector2(0, 6)), Black.WithAlpha(0.22f), soft: 6);
-        k.Fill(body, c["wall"]);
-        k.Fill(Subtract(body, Offset(body, new Vector2(0, 6))), c["wallLight"]);
-        k.Fill(Subtract(body, Offset(body, new Vector2(0, -7))), c["wallDark"]);
+        var body = Box(new Vector2(48, 45), new Vector2(46, 43), 26);
+        k.Fill(Offset(body, new Vector2(0, 4)), Black.WithAlpha(0.2f), soft: 3);
+        k.Fill(body, new Rgba(0.9f, 0.9f, 0.9f));
+        k.Fill(Subtract(body, Offset(body, new Vector2(0, 6))), White);
+        k.Fill(Subtract(body, Offset(body, new Vector2(0, -7))), new Rgba(0.74f, 0.74f, 0.74f));
     }
 
-    void Rod(Canvas k)
+    // A metal rod with a round grip at its right end; sliced, the rod stretches and the grip stays round.
+    void Pin(Canvas k)
     {
-        var body = Capsule(new Vector2(22, 20), new Vector2(138, 20), 14);
-        k.Fill(Offset(body, new Vector2(0, 4)), Black.WithAlpha(0.25f), soft: 4);
-        k.Fill(body, p => p.Y < 18 ? Rgba.Lerp(c["metalLight"], c["metal"], (p.Y - 6) / 12) : Rgba.Lerp(c["metal"], c["metalDark"], (p.Y - 18) / 16));
-        k.Fill(Capsule(new Vector2(28, 13), new Vector2(132, 13), 2.5f), White.WithAlpha(0.8f));
+        var rod = Capsule(new Vector2(24, 30), new Vector2(150, 30), 23);
+        var knob = Circle(new Vector2(162, 30), 29);
+        k.Fill(Offset(Union(rod, knob), new Vector2(0, 3)), Black.WithAlpha(0.25f), soft: 2);
+        k.Fill(rod, p => p.Y < 22 ? Rgba.Lerp(c["metalLight"], c["metal"], (p.Y - 7) / 15) : Rgba.Lerp(c["metal"], c["metalDark"], (p.Y - 22) / 31));
+        k.Fill(Capsule(new Vector2(26, 17), new Vector2(140, 17), 3.5f), White.WithAlpha(0.8f));
+        k.Fill(knob, c["gripDark"]);
+        k.Fill(Circle(new Vector2(162, 28), 24), Paint.Radial(new Vector2(154, 20), 30, c["gripLight"], c["grip"]));
+        k.Fill(Ellipse(new Vector2(152, 15), 7, 4.5f), White.WithAlpha(0.85f));
     }
 
-    void Grip(Canvas k)
-    {
-        var centre = new Vector2(48, 46);
-        k.Fill(Circle(centre + new Vector2(0, 5), 36), Black.WithAlpha(0.25f), soft: 5);
-        k.Fill(Circle(centre, 36), c["gripDark"]);
-        k.Fill(Circle(centre + new Vector2(0, -2), 31), Paint.Radial(centre + new Vector2(-9, -12), 40, c["gripLight"], c["grip"]));
-        k.Fill(Circle(centre, 12), c["gripDark"]);
-        k.Fill(Circle(centre + new Vector2(0, 1), 9), c["metal"]);
-        k.Fill(Ellipse(centre + new Vector2(-14, -17), 9, 6), White.WithAlpha(0.8f));
-    }
-
+    // The groove a slide bar runs in.
     void Track(Canvas k)
     {
-        var groove = Capsule(new Vector2(24, 24), new Vector2(104, 24), 18);
-        k.Fill(Capsule(new Vector2(24, 42), new Vector2(104, 42), 1.5f), White.WithAlpha(0.35f));
+        var groove = Capsule(new Vector2(24, 23), new Vector2(104, 23), 20);
+        k.Fill(Capsule(new Vector2(22, 44), new Vector2(106, 44), 2f), White.WithAlpha(0.4f));
         k.Fill(groove, c["trackDark"]);
-        k.Fill(Capsule(new Vector2(24, 27), new Vector2(104, 27), 14), c["track"]);
+        k.Fill(Capsule(new Vector2(24, 26), new Vector2(104, 26), 16), c["track"]);
     }
 
     void Bar(Canvas k)
     {
-        var body = Capsule(new Vector2(28, 26), new Vector2(100, 26), 20);
-        k.Fill(Offset(body, new Vector2(0, 5)), Black.WithAlpha(0.25f), soft: 5);
-        k.Fill(body, Paint.Vertical(c["barLight"], c["barDark"], 8, 46));
-        k.Fill(Capsule(new Vector2(32, 14), new Vector2(96, 14), 3), White.WithAlpha(0.7f));
+        var body = Capsule(new Vector2(26, 26), new Vector2(102, 26), 22);
+        k.Fill(Offset(body, new Vector2(0, 4)), Black.WithAlpha(0.25f), soft: 3);
+        k.Fill(body, Paint.Vertical(c["barLight"], c["barDark"], 6, 48));
+        k.Fill(Capsule(new Vector2(28, 13), new Vector2(100, 13), 3), White.WithAlpha(0.7f));
+        foreach (float x in new[] { 8f, 120f }) k.Fill(Circle(new Vector2(x, 26), 5), c["barDark"].WithAlpha(0.6f));
     }
 
     static readonly Vector2 BowlCentre = new(128, 136);
@@ -97,7 +93,7 @@ public sealed partial class Pictures
     // Behind the creature and the liquid: the tinted glass and a darker inner edge.
     void BowlBack(Canvas k)
     {
-        k.Fill(BowlShape, c["glass"].WithAlpha(0.3f));
+        k.Fill(BowlShape, c["glass"].WithAlpha(0.5f));
         k.Fill(Intersect(Ring(Circle(BowlCentre, BowlRadius - 6), 12), BowlShape), c["glass"].WithAlpha(0.35f), soft: 5);
     }
 

@@ -4,17 +4,17 @@ using Gloop.Game;
 namespace Gloop.Tools.Shot;
 
 /// <summary>
-/// Drives the game to the level and saves pictures at the planned moments of play. Play time starts when
-/// the level's scene has loaded and the loading picture has faded (0.6 s later).
+/// Drives the game to the level, plays its solution and saves pictures at the planned moments of play.
+/// Play time starts when the level's scene has loaded, as the solution files count it.
 /// </summary>
 public sealed class Film
 {
-    const float SettleSeconds = 0.6f;
     readonly RaylibHost host;
     readonly ShotPlan plan;
     int next;
     double playStart = -1;
     bool asked;
+    WindowSolution solution;
 
     public bool Failed { get; private set; }
 
@@ -36,6 +36,7 @@ public sealed class Film
     {
         if (playStart < 0) { WalkToLevel(); return; }
         double played = host.Clock.GameTime - playStart;
+        solution?.Feed(host.Input, played);
         if (plan.Bench) { Measure(played); return; }
         while (next < plan.Pictures.Count && played >= plan.Pictures[next].at - 1e-6)
         {
@@ -57,11 +58,12 @@ public sealed class Film
             if (!ChooseLevel(hub)) { Failed = true; host.RequestQuit(); return; }
             hub.LoadLevel("GamePlay", UICanvasKey.INGAME);
         }
-        if (asked && scene == "GamePlay" && loadedAt < 0) loadedAt = host.Clock.GameTime;
-        if (loadedAt >= 0 && host.Clock.GameTime - loadedAt >= SettleSeconds) playStart = host.Clock.GameTime;
+        if (asked && scene == "GamePlay")
+        {
+            playStart = host.Clock.GameTime;
+            solution = new WindowSolution(host.Content.Root, "Level" + plan.Level);
+        }
     }
-
-    double loadedAt = -1;
 
     // ---- frame times ----------------------------------------------------------------------------------
     readonly System.Diagnostics.Stopwatch clock = new();

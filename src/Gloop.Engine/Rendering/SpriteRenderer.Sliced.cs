@@ -21,12 +21,15 @@ public partial class SpriteRenderer
         var b = sprite.border;                    // left, bottom, right, top in pixels
         float ppu = sprite.pixelsPerUnit;
         float left = b.X / ppu, bottom = b.Y / ppu, right = b.Z / ppu, top = b.W / ppu;
-        // A piece smaller than its corners shrinks them alike.
+        // A piece smaller than its corners shrinks all four alike, so round corners stay round.
         float fx = left + right > s.X ? s.X / (left + right) : 1f;
         float fy = bottom + top > s.Y ? s.Y / (bottom + top) : 1f;
-        left *= fx; right *= fx; bottom *= fy; top *= fy;
+        float f = MathF.Min(fx, fy);
+        left *= f; right *= f; bottom *= f; top *= f;
 
         sliceX[0] = x0; sliceX[1] = x0 + left; sliceX[2] = x0 + s.X - right; sliceX[3] = x0 + s.X;
+        // Flipped, the picture's left column lands on the right.
+        if (flipX) for (int i = 0; i < 4; i++) sliceX[i] = 2 * x0 + s.X - sliceX[i];
         sliceY[0] = y0; sliceY[1] = y0 + bottom; sliceY[2] = y0 + s.Y - top; sliceY[3] = y0 + s.Y;
         sliceU[0] = r.x; sliceU[1] = r.x + b.X; sliceU[2] = r.x + r.width - b.Z; sliceU[3] = r.x + r.width;
         // Texture rows run from the top: the sprite's bottom is its last row.

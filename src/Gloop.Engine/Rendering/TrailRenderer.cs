@@ -21,6 +21,8 @@ public class TrailRenderer : Renderer
     public Color endColor = Color.white;
     public float minVertexDistance = 0.05f;
     public bool emitting = true;
+    /// <summary>Takes both colours from the sprite on the same object, as it changes.</summary>
+    public bool colorFromSprite;
     /// <summary>The picture across the ribbon; none uses "builtin/softcircle".</summary>
     public Texture texture;
 
@@ -38,8 +40,12 @@ public class TrailRenderer : Renderer
     /// <summary>Forgets every point (after a jump, so no ribbon is drawn across it).</summary>
     public void Clear() { oldest = 0; count = 0; }
 
+    [NonSerialized] SpriteRenderer sprite;
+
     public override void OnLateUpdate()
     {
+        if (colorFromSprite && (sprite.IsAlive() || (sprite = GetComponent<SpriteRenderer>()) != null))
+            startColor = endColor = sprite.color;
         float now = Time.time;
         DropExpired(now);
         if (!emitting) return;
