@@ -8,7 +8,7 @@ public static class SteamPuffs
     {
         if (effects == null) return;
         for (int i = 0; i < effects.Length; i++)
-            if (effects[i].IsAlive()) effects[i] = Component.Instantiate(effects[i]);
+            if (Exists(effects[i])) effects[i] = Component.Instantiate(effects[i]);
     }
 
     /// <summary>Moves the first effect that is not playing to the point and starts it; none when all are busy.</summary>
@@ -18,11 +18,14 @@ public static class SteamPuffs
         for (int i = 0; i < effects.Length; i++)
         {
             var fx = effects[i];
-            if (!fx.IsAlive() || fx.isPlaying) continue;
+            if (!Exists(fx) || fx.isPlaying) continue;
             fx.transform.position = at;
             if (!fx.gameObject.activeSelf) fx.gameObject.SetActive(true);
             fx.Play();
             return;
         }
     }
+
+    // The effect's own IsAlive() asks whether particles live; this asks whether the object does.
+    static bool Exists(ParticleEffect fx) => EngineObjectExtensions.IsAlive(fx);
 }
