@@ -172,4 +172,28 @@ public class RenderingTests : IDisposable
         t.Host.RunFrames(1);
         Assert.Equal(quads, Backend.Stats.Quads);
     }
+
+    [Fact]
+    public void A_quad_clipped_to_a_camera_covers_only_where_that_camera_drew()
+    {
+        var liquid = MakeCamera("liquid", -1, 1 << 4);
+        MakeCamera("main", 0, ~(1 << 4));
+        var drop = new GameObject("drop") { layer = 4 };
+        drop.transform.position = new Vector3(3, 2, 0);
+        drop.AddComponent<SpriteRenderer>().sprite = Resources.Load<Sprite>("builtin/softcircle");   // one unit wide
+        var quad = new GameObject("quad").AddComponent<ScreenQuadRenderer>();
+        quad.clipTo = liquid;
+
+        t.Host.RunFrames(1);
+        var b = liquid.drawnBounds;
+        Assert.True(liquid.drewAnything);
+        Assert.True(b.Contains(new Vector2(3.45f, 2.45f)) && b.Contains(new Vector2(2.55f, 1.55f)));
+        Assert.True(b.width < 1.6f && b.height < 1.6f, $"bounds {b}");
+        Assert.Equal(2, Backend.Stats.Quads);                 // the drop and the quad
+
+        drop.SetActive(false);
+        t.Host.RunFrames(1);
+        Assert.False(liquid.drewAnything);
+        Assert.Equal(0, Backend.Stats.Quads);                 // nothing to merge: no quad at all
+    }
 }

@@ -103,4 +103,26 @@ public class LiquidCompositorTests
         host.RunFrames(2);
         Assert.False(fx2.enabled);
     }
+
+    [Fact]
+    public void The_background_picture_is_drawn_only_while_a_refracting_body_is_registered()
+    {
+        using var run = StartInGamePlay(new GameRun());
+        run.Host.RunFrames(2);
+        var bg = Cam("0-BGCamera");
+        Assert.NotEmpty(SpawnersManager.instance.spawnersID);      // the level's water, which does not refract
+        Assert.False(bg.enabled);
+
+        var glass = new GameObject("glass").AddComponent<Liquix_Spawner>();
+        glass.SimulateOnAwake = false;
+        glass.WaterDropsObjects = Array.Empty<GameObject>();
+        glass.LiquixType = Liquix_Spawner.EnumTypes.Refracting;
+        run.Host.RunFrames(2);
+        Assert.True(bg.enabled);
+        Assert.NotNull(bg.targetTexture);
+
+        Component.Destroy(glass.gameObject);
+        run.Host.RunFrames(2);
+        Assert.False(bg.enabled);
+    }
 }

@@ -21,6 +21,11 @@ public class Camera : Component
 
     [NonSerialized] internal readonly List<CameraImageEffect> effects = new(1);
 
+    /// <summary>The world area covered by what the camera drew last (the whole view when something did not say).</summary>
+    [NonSerialized] public Rect drawnBounds;
+    /// <summary>The camera drew anything at all last time.</summary>
+    [NonSerialized] public bool drewAnything;
+
     public static Camera main => GameHost.Current.Rendering.MainCamera;
 
     public override void OnEnabled() => GameHost.Current.Rendering.AddCamera(this);

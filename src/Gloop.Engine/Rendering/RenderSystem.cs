@@ -110,6 +110,8 @@ public sealed class RenderSystem
         };
         CollectVisible(cam);
         backend.BeginCamera(pass);
+        var view = new Rect(pass.Center.X - pass.HalfWidth, pass.Center.Y - pass.HalfHeight, 2 * pass.HalfWidth, 2 * pass.HalfHeight);
+        var drawn = new BoundsUnion();
         for (int i = 0; i < visible.Count; i++)
         {
             var r = visible[i];
@@ -117,9 +119,12 @@ public sealed class RenderSystem
             {
                 backend.SetMaterial(r.material);
                 r.Draw(backend, cam);
+                drawn.Add(r.GetBounds(out var b) ? b : view);
             }
             catch (Exception e) { Log.Exception(e, "drawing " + r.GetType().Name); }
         }
+        cam.drewAnything = drawn.Any;
+        cam.drawnBounds = drawn.Any ? drawn.Result : default;
         backend.SetMaterial(null);
         backend.EndCamera();
         visible.Clear();
@@ -176,4 +181,20 @@ public sealed class RenderSystem
     {
         if (target != null && !target.IsDestroyed && !freeTemporaries.Contains(target)) freeTemporaries.Add(target);
     }
+}
+
+/// <summary>The smallest rectangle around rectangles added one by one.</summary>
+internal struct BoundsUnion
+{
+    float minX, minY, maxX, maxY;
+    public bool Any;
+
+    public void Add(in Rect r)
+    {
+        if (!Any) { minX = r.x; minY = r.y; maxX = r.xMax; maxY = r.yMax; Any = true; return; }
+        minX = MathF.Min(minX, r.x); minY = MathF.Min(minY, r.y);
+        maxX = MathF.Max(maxX, r.xMax); maxY = MathF.Max(maxY, r.yMax);
+    }
+
+    public Rect Result => new(minX, minY, maxX - minX, maxY - minY);
 }

@@ -20,6 +20,9 @@ public abstract class Renderer : Component
     /// <summary>The texture most of this renderer's quads use; renderers of one texture are drawn side by side.</summary>
     public virtual Texture BatchTexture => null;
 
+    /// <summary>The world area this renderer covers, when it knows it (the camera then knows where it drew).</summary>
+    public virtual bool GetBounds(out Rect bounds) { bounds = default; return false; }
+
     /// <summary>Draws into the current camera pass.</summary>
     public abstract void Draw(IRenderBackend backend, Camera camera);
 }

@@ -21,6 +21,18 @@ public partial class SpriteRenderer : Renderer, IAlphaTarget
 
     public override Texture BatchTexture => sprite?.texture;
 
+    // A box that holds the sprite however it is turned: its half diagonal around the object.
+    public override bool GetBounds(out Rect bounds)
+    {
+        var s = sprite == null ? Vector2.Zero : size == Vector2.Zero ? sprite.WorldSize : size;
+        var scale = transform.lossyScale;
+        float r = 0.5f * MathF.Sqrt(s.X * s.X * scale.X * scale.X + s.Y * s.Y * scale.Y * scale.Y)
+                + (sprite == null ? 0 : Vector2.Distance(sprite.pivot, new Vector2(0.5f, 0.5f)) * MathF.Max(s.X * MathF.Abs(scale.X), s.Y * MathF.Abs(scale.Y)));
+        var p = transform.position;
+        bounds = new Rect(p.X - r, p.Y - r, 2 * r, 2 * r);
+        return true;
+    }
+
     public override void Draw(IRenderBackend backend, Camera camera)
     {
         if (sprite == null || color.a <= 0f) return;

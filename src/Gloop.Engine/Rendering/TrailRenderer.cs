@@ -65,6 +65,20 @@ public class TrailRenderer : Renderer
         while (count > 0 && now - born[oldest] > time) { oldest = (oldest + 1) % Capacity; count--; }
     }
 
+    public override bool GetBounds(out Rect bounds)
+    {
+        var head = transform.position.XY();
+        float minX = head.X, minY = head.Y, maxX = head.X, maxY = head.Y;
+        for (int i = 0; i < count; i++)
+        {
+            var p = points[(oldest + i) % Capacity];
+            minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y); maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y);
+        }
+        float w = MathF.Max(startWidth, endWidth) * 0.5f;
+        bounds = new Rect(minX - w, minY - w, maxX - minX + 2 * w, maxY - minY + 2 * w);
+        return true;
+    }
+
     public override void Draw(IRenderBackend backend, Camera camera)
     {
         if (count == 0 || time <= 0) return;
