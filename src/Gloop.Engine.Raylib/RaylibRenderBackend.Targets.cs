@@ -34,6 +34,29 @@ public sealed partial class RaylibRenderBackend
         return handle;
     }
 
+    bool scissoring;
+
+    void BeginScissor(in CameraPass pass, int width, int height)
+    {
+        float left = pass.Center.X - pass.HalfWidth, bottom = pass.Center.Y - pass.HalfHeight;
+        float sx = width / (2 * pass.HalfWidth), sy = height / (2 * pass.HalfHeight);
+        int x0 = Math.Clamp((int)MathF.Floor((pass.Scissor.x - left) * sx), 0, width);
+        int y0 = Math.Clamp((int)MathF.Floor((pass.Scissor.y - bottom) * sy), 0, height);
+        int x1 = Math.Clamp((int)MathF.Ceiling((pass.Scissor.xMax - left) * sx), 0, width);
+        int y1 = Math.Clamp((int)MathF.Ceiling((pass.Scissor.yMax - bottom) * sy), 0, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
+        scissoring = true;
+    }
+
+    void EndScissor()
+    {
+        if (!scissoring) return;
+        Rlgl.DisableScissorTest();
+        scissoring = false;
+    }
+
     // Colour blends as usual, but coverage adds up (1 - (1 - a)(1 - b)), so a target that starts
     // transparent ends with the true opacity of what was drawn, and its colour stays premultiplied.
     static void BeginCoverageBlending()

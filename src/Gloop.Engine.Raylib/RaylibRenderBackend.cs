@@ -65,8 +65,10 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         current.Cameras++;
         currentTarget = pass.Target;
         passTime = pass.Time;
-        if (pass.Target != null && Ensure(pass.Target) is RenderTexture2D rt) Raylib_cs.Raylib.BeginTextureMode(rt);
+        int tw = ScreenWidth, th = ScreenHeight;
+        if (pass.Target != null && Ensure(pass.Target) is RenderTexture2D rt) { Raylib_cs.Raylib.BeginTextureMode(rt); tw = rt.Texture.Width; th = rt.Texture.Height; }
         else Raylib_cs.Raylib.BeginTextureMode(screen);
+        if (pass.HasScissor) BeginScissor(pass, tw, th);
         if (pass.ClearColor) Raylib_cs.Raylib.ClearBackground(ToRaylib(pass.Background));
         Rlgl.DisableBackfaceCulling();
         BeginCoverageBlending();
@@ -110,6 +112,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     {
         SetMaterial(null);
         Rlgl.DrawRenderBatchActive();
+        EndScissor();
         Raylib_cs.Raylib.EndTextureMode();
         currentTarget = null;
     }

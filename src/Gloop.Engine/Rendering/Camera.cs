@@ -16,6 +16,12 @@ public class Camera : Component
     public int cullingMask = -1;
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
     public CameraClear clearFlags = CameraClear.SolidColor;
+    /// <summary>
+    /// When set, the camera draws only around where that camera drew (which must draw first, in the same view):
+    /// a picture that is read only there costs no more than that. Nothing drawn there, nothing drawn here.
+    /// </summary>
+    public Camera scissorTo;
+    public float scissorMargin = 1f;
     /// <summary>When set, the camera always renders into this target instead of the screen.</summary>
     [NonSerialized] public RenderTarget targetTexture;
 

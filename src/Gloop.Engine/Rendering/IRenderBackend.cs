@@ -12,6 +12,8 @@ public struct CameraPass
     public Color Background;
     public RenderTarget Target;    // null: the game screen
     public float Time;             // game seconds, handed to shaders as "_Time"
+    public bool HasScissor;        // draw (and clear) only inside Scissor, a world rectangle
+    public Rect Scissor;
 }
 
 /// <summary>

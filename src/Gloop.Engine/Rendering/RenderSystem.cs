@@ -108,6 +108,7 @@ public sealed class RenderSystem
             Target = picture,
             Time = Time.time,
         };
+        if (!Scissored(cam, ref pass)) { if (effects.Count > 0) Graphics.ReleaseTemporary(picture); return; }
         CollectVisible(cam);
         backend.BeginCamera(pass);
         var view = new Rect(pass.Center.X - pass.HalfWidth, pass.Center.Y - pass.HalfHeight, 2 * pass.HalfWidth, 2 * pass.HalfHeight);
@@ -129,6 +130,22 @@ public sealed class RenderSystem
         backend.EndCamera();
         visible.Clear();
         if (effects.Count > 0) RunImageEffects(effects, picture, output);
+    }
+
+    // Limits the pass to where the camera's scissor camera drew; false when that drew nothing at all.
+    static bool Scissored(Camera cam, ref CameraPass pass)
+    {
+        var by = cam.scissorTo;
+        if (!by.IsAlive() || !by.isActiveAndEnabled) return true;
+        if (!by.drewAnything) return false;
+        var b = by.drawnBounds;
+        float m = cam.scissorMargin;
+        float x0 = MathF.Max(b.x - m, pass.Center.X - pass.HalfWidth), y0 = MathF.Max(b.y - m, pass.Center.Y - pass.HalfHeight);
+        float x1 = MathF.Min(b.xMax + m, pass.Center.X + pass.HalfWidth), y1 = MathF.Min(b.yMax + m, pass.Center.Y + pass.HalfHeight);
+        if (x1 <= x0 || y1 <= y0) return false;
+        pass.HasScissor = true;
+        pass.Scissor = new Rect(x0, y0, x1 - x0, y1 - y0);
+        return true;
     }
 
     void CollectVisible(Camera cam)
