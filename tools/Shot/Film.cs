@@ -26,7 +26,8 @@ public sealed class Film
         if (plan.Lab)
         {
             host.Boot("GamePlay");
-            LiquidLab.Build();
+            if (plan.LabName == "lava") LavaLab.Build();
+            else LiquidLab.Build();
             playStart = host.Clock.GameTime;
         }
         else host.Boot("Start");

@@ -7,6 +7,8 @@ public sealed class ShotPlan
 {
     public string Level;
     public bool Lab;
+    /// <summary>Which made-up scene: "liquid" (drawing only) or "lava" (with physics).</summary>
+    public string LabName = "liquid";
     /// <summary>Measure frame times instead of saving pictures.</summary>
     public bool Bench;
     public float Seconds;
@@ -19,7 +21,12 @@ public sealed class ShotPlan
         var plan = new ShotPlan { Level = args[0], Seconds = seconds };
         for (int i = 3; i < args.Length; i++)
         {
-            if (args[i] == "--lab") { plan.Lab = true; continue; }
+            if (args[i] == "--lab")
+            {
+                plan.Lab = true;
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) plan.LabName = args[++i];
+                continue;
+            }
             if (args[i] == "--at" && i + 1 < args.Length)
             {
                 var parts = args[++i].Split('=', 2);
