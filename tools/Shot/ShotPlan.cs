@@ -9,6 +9,8 @@ public sealed class ShotPlan
     public bool Lab;
     /// <summary>Which made-up scene: "liquid" (drawing only) or "lava" (with physics).</summary>
     public string LabName = "liquid";
+    /// <summary>Play the solution file's wrong moves (those that lose) instead of the winning ones.</summary>
+    public bool WrongMoves;
     /// <summary>Measure frame times instead of saving pictures.</summary>
     public bool Bench;
     public float Seconds;
@@ -27,6 +29,7 @@ public sealed class ShotPlan
                 if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) plan.LabName = args[++i];
                 continue;
             }
+            if (args[i] == "--lose") { plan.WrongMoves = true; continue; }
             if (args[i] == "--at" && i + 1 < args.Length)
             {
                 var parts = args[++i].Split('=', 2);

@@ -13,9 +13,13 @@ public sealed class WindowSolution
     bool releaseNextFrame;
     Vector2 releaseAt;
 
-    public WindowSolution(string contentRoot, string levelName)
+    public WindowSolution(string contentRoot, string levelName, bool wrongMoves)
     {
-        try { steps = SolutionPlayer.Load(contentRoot, levelName).win.OrderBy(s => s.at).ToList(); }
+        try
+        {
+            var file = SolutionPlayer.Load(contentRoot, levelName);
+            steps = (wrongMoves ? file.lose : file.win).OrderBy(s => s.at).ToList();
+        }
         catch (Exception e) { Console.Error.WriteLine($"shot: no solution for {levelName} ({e.Message}); playing without one"); steps = new(); }
     }
 

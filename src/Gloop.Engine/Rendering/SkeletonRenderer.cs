@@ -28,6 +28,17 @@ public partial class SkeletonRenderer : Renderer
         DrawBones(backend, data);
     }
 
+    /// <summary>Where a bone was last drawn: its bone-to-world matrix (scale, turn and place); false for no such bone.</summary>
+    public bool TryGetBone(string bone, out Matrix4x4 toWorld)
+    {
+        toWorld = Matrix4x4.Identity;
+        if (prepared == null) return false;
+        int i = IndexOf(prepared, bone);
+        if (i < 0 || i >= world.Length) return false;
+        toWorld = world[i];
+        return true;
+    }
+
     Sprite FirstSprite()
     {
         var bones = (skeleton.IsAlive() ? skeleton : GetComponent<SkeletonAnimation>())?.skeletonData?.bones;
