@@ -87,7 +87,7 @@ public class LiquidCompositorTests
         camObj.AddComponent<Camera>().depth = 5;
         var fx = camObj.AddComponent<MetaballCameraEffect>();
         fx.bgCamera = bgCam;
-        fx.cutOutMaterial = Resources.Load<Material>("Materials/Liquid");
+        fx.cutOutMaterial = Resources.Load<Material>("Materials/CutOut");
         camObj.SetActive(true);
         host.RunFrames(2);
         Assert.True(fx.enabled);

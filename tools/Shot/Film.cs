@@ -27,6 +27,7 @@ public sealed class Film
         {
             host.Boot("GamePlay");
             if (plan.LabName == "lava") LavaLab.Build();
+            else if (plan.LabName == "cutout") LiquidLab.BuildCutOut();
             else LiquidLab.Build();
             playStart = host.Clock.GameTime;
         }

@@ -20,6 +20,26 @@ public static class LiquidLab
         new("glass", new Color(0.75f, 0.95f, 1f), new Color(1f, 1f, 1f), 1, 0.2f, 0.5f, new Vector2(2.4f, 2.5f), 120, 1.6f, false),
     };
 
+    /// <summary>
+    /// The same bodies combined the other way: the main camera sees only the liquid and lays its picture,
+    /// cut out at its threshold, over the background camera's picture of the scene.
+    /// </summary>
+    public static void BuildCutOut()
+    {
+        Build();
+        GameObject.Find("EffectQuad").SetActive(false);       // no compositor: it would take the background camera
+        GameObject.Find("1-EffectCamera").GetComponent<Camera>().enabled = false;
+        var bg = GameObject.Find("0-BGCamera");
+        bg.GetComponent<Liquix.RefractionBackground>().enabled = false;
+        var main = Camera.main;
+        main.cullingMask = 1 << LiquidLayer;
+        main.backgroundColor = Color.clear;
+        var cut = main.gameObject.AddComponent<Liquix.MetaballCameraEffect>();
+        cut.bgCamera = bg.GetComponent<Camera>();
+        cut.cutOutMaterial = Resources.Load<Material>("Materials/CutOut");
+        cut.Restart();
+    }
+
     public static void Build()
     {
         var root = new GameObject("LiquidLab");
