@@ -35,6 +35,8 @@ public sealed class RaylibHost : GameHost
         var host = new RaylibHost(options, backend);
         host.Audio.UseBackend(RaylibAudioBackend.Open());
         host.HookSignals();
+        // raylib saves its own capture on F12 into the working folder; keep it out of the player's folders.
+        try { Directory.SetCurrentDirectory(host.DataFolder); } catch (Exception e) { Log.Warn($"Cannot work in {host.DataFolder}: {e.Message}"); }
         return host;
     }
 
@@ -81,6 +83,11 @@ public sealed class RaylibHost : GameHost
         for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) pressedThisFrame.Add((KeyboardKey)k);
         Key(KeyboardKey.Escape, KeyCode.Escape);
         Key(KeyboardKey.F2, KeyCode.F2);
+        Key(KeyboardKey.F3, KeyCode.F3);
+        Key(KeyboardKey.F4, KeyCode.F4);
+        Key(KeyboardKey.F5, KeyCode.F5);
+        Key(KeyboardKey.F6, KeyCode.F6);
+        Key(KeyboardKey.F7, KeyCode.F7);
         Key(KeyboardKey.F12, KeyCode.F12);
         Key(KeyboardKey.Space, KeyCode.Space);
         Key(KeyboardKey.Enter, KeyCode.Enter);

@@ -15,6 +15,7 @@ public sealed class RenderSystem
     readonly List<Renderer> renderers = new(1024);
     readonly List<Renderer> visible = new(1024);
     readonly List<IScreenOverlay> overlays = new();
+    readonly List<ICameraOverlay> cameraOverlays = new();
     static readonly Comparison<Camera> byDepth = (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.InstanceId.CompareTo(b.InstanceId);
     static readonly Comparison<Renderer> byOrder = (a, b) =>
         a.sortingLayer != b.sortingLayer ? a.sortingLayer.CompareTo(b.sortingLayer)
@@ -59,6 +60,7 @@ public sealed class RenderSystem
 
     public void AddOverlay(IScreenOverlay overlay) { if (!overlays.Contains(overlay)) overlays.Add(overlay); }
     public void RemoveOverlay(IScreenOverlay overlay) => overlays.Remove(overlay);
+    public void AddCameraOverlay(ICameraOverlay overlay) { if (!cameraOverlays.Contains(overlay)) cameraOverlays.Add(overlay); }
 
     public int RendererCount => renderers.Count;
 
@@ -74,7 +76,11 @@ public sealed class RenderSystem
     {
         backend.BeginFrame();
         cameras.Sort(byDepth);
-        for (int ci = 0; ci < cameras.Count; ci++) DrawCamera(backend, cameras[ci]);
+        for (int ci = 0; ci < cameras.Count; ci++)
+        {
+            DrawCamera(backend, cameras[ci]);
+            DrawCameraOverlays(backend, cameras[ci]);
+        }
         if (overlays.Count > 0)
         {
             overlays.Sort(byOverlayOrder);
@@ -89,6 +95,16 @@ public sealed class RenderSystem
         backend.EndFrame();
     }
 
+
+    void DrawCameraOverlays(IRenderBackend backend, Camera cam)
+    {
+        if (!cam.isActiveAndEnabled) return;
+        for (int i = 0; i < cameraOverlays.Count; i++)
+        {
+            try { cameraOverlays[i].DrawAfterCamera(backend, cam); }
+            catch (Exception e) { Log.Exception(e, "drawing over a camera"); }
+        }
+    }
 
     void DrawCamera(IRenderBackend backend, Camera cam)
     {
