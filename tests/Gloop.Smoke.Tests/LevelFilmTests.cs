@@ -19,6 +19,17 @@ public class LevelFilmTests
             if (int.TryParse(Path.GetFileNameWithoutExtension(f)["Level".Length..], out int n)) yield return new object[] { n };
     }
 
+    // When the solution makes its first move: the liquid pours a moment later.
+    static float FirstMoveAt(int level)
+    {
+        var file = Path.Combine(HostOptions.FindContentRoot(), "Solutions", $"Level{level}.json");
+        if (!File.Exists(file)) return 1f;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        float first = float.MaxValue;
+        foreach (var step in doc.RootElement.GetProperty("win").EnumerateArray()) first = MathF.Min(first, step.GetProperty("at").GetSingle());
+        return first == float.MaxValue ? 1f : first;
+    }
+
     [SmokeTheory]
     [MemberData(nameof(Levels))]
     public void A_level_played_in_the_window_is_filmed_at_the_start_mid_pour_and_the_end(int level)
@@ -28,10 +39,11 @@ public class LevelFilmTests
         var folder = GameProcess.ShotFolder("levels");
         string Shot(string moment) => Path.Combine(folder, $"Level{level}-{moment}.png");
         const float length = 8f;
+        float pour = FirstMoveAt(level) + 1.2f;
         try
         {
             var (code, log) = FilmProcess.Run(display, data, level.ToString(), FilmProcess.Seconds(length), Shot("end"),
-                "--at", "0.2=" + Shot("start"), "--at", FilmProcess.Seconds(length / 3) + "=" + Shot("mid"));
+                "--at", "0.6=" + Shot("start"), "--at", FilmProcess.Seconds(pour) + "=" + Shot("mid"));
             Assert.True(code == 0, $"the film tool failed ({code}):\n{log}");
             foreach (var moment in new[] { "start", "mid", "end" })
             {
