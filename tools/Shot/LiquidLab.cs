@@ -10,9 +10,9 @@ public static class LiquidLab
 {
     public const int LiquidLayer = 8;
 
-    sealed record BodySpec(string Name, Color Fill, Color Stroke, float Style, float CutOff, float Stroke2, Vector2 Center, int Count, float Spread, bool Stream);
+    sealed record LabBody(string Name, Color Fill, Color Stroke, float Style, float CutOff, float Stroke2, Vector2 Center, int Count, float Spread, bool Stream);
 
-    static readonly BodySpec[] Bodies =
+    static readonly LabBody[] Bodies =
     {
         new("pool", new Color(0.0f, 0.44f, 1f), new Color(0.02f, 0.61f, 1f), 0, 0.2f, 0.2f, new Vector2(-3.2f, -5.5f), 160, 2.2f, false),
         new("berry", new Color(0.95f, 0.25f, 0.45f), new Color(0.62f, 0.08f, 0.25f), 0, 0.2f, 0.25f, new Vector2(1.6f, -5.8f), 110, 1.8f, false),
