@@ -11,9 +11,8 @@ LIQUIDS = {
 WATER, BERRY, LIME, POISON, LAVA = 1, 2, 3, 7, 9
 
 HINT_COLOR = "#FFFFFF99"
-HOLE_COLOR = "#2B2F4AFF"
-PLATE_COLOR = "#A0A8B8FF"
-NOZZLE_COLOR = "#2E86FFFF"
+WHITE = "#FFFFFFFF"
+LIQUID_MATERIAL = "Materials/Liquid"
 
 
 def fill(idw):
@@ -23,27 +22,31 @@ def fill(idw):
 def emitter_look(idw):
     """The drawing fields of a body's emitter."""
     f, s, style = LIQUIDS[idw]
-    return {"FillColor": f, "StrokeColor": s, "LiquixType": style}
+    return {"FillColor": f, "StrokeColor": s, "LiquixType": style, "WaterMaterial": LIQUID_MATERIAL}
 
 
 def drop_look(idw):
     return {"SpriteRenderer": {"color": fill(idw)}}
 
 
-def sprite(picture, color, size, order=0):
-    return {"type": "SpriteRenderer", "fields": {"sprite": picture, "color": color, "size": size, "sortingOrder": order}}
+def sprite(picture, color, size, order=0, sliced=False):
+    fields = {"sprite": picture, "color": color, "size": size, "sortingOrder": order}
+    if sliced:
+        fields["drawMode"] = "Sliced"
+    return {"type": "SpriteRenderer", "fields": fields}
 
 
 def hole_sprite(w, h, exit=False):
-    return sprite("builtin/circle", HOLE_COLOR if not exit else "#2B2F4A88", [w, h])
+    """A hole's mouth over its trigger of w × h; an exit is a smaller, fainter mouth."""
+    return sprite("Sprites/hole", "#FFFFFFB3", [1.0, 0.35]) if exit else sprite("Sprites/hole", WHITE, [round(w - 0.2, 3), round(h + 0.2, 3)])
 
 
 def plate_sprite():
-    return sprite("builtin/white", PLATE_COLOR, [1, 1])
+    return sprite("Sprites/plate", WHITE, [1, 1], sliced=True)
 
 
 def nozzle_sprite():
-    return sprite("builtin/circle", NOZZLE_COLOR, [0.7, 0.7], 3)
+    return sprite("Sprites/nozzle", WHITE, [0.75, 1.0], 3)
 
 
 def hint_sprite():
@@ -54,5 +57,10 @@ def pin_overrides(opens_left):
     return {"SpriteRenderer": {"flipX": True}} if opens_left else {}
 
 
-def slide_track(x, y, length):
-    return None
+def slide_track(x, y, length, angle):
+    """The groove a slide bar runs in, drawn under it."""
+    t = {"name": "SlideTrack", "position": [round(x, 3), round(y, 3)],
+         "components": [sprite("Sprites/track", WHITE, [round(length, 3), 0.62], 1, sliced=True)]}
+    if angle:
+        t["rotation"] = [0, 0, round(angle, 3)]
+    return t

@@ -159,7 +159,13 @@ def slide_pin(lv, x, y, w, points, h=PIN_THICKNESS, speed=300, angle=0.0, name="
                        "Pull_trigger_slide": {"Speed": speed, "IsRotate": False}}}
     if angle:
         p["rotation"] = [0, 0, r(angle)]
-    return p
+    # The track: one groove per straight stretch of the path, as long as the bar travels plus the bar itself.
+    tracks = []
+    for (ax, ay), (bx, by) in zip(points, points[1:]):
+        seg = math.degrees(math.atan2(by - ay, bx - ax))
+        along_bar = abs(math.cos(math.radians(seg - angle)))
+        tracks.append(look.slide_track(x + (ax + bx) / 2, y + (ay + by) / 2, math.hypot(bx - ax, by - ay) + w * along_bar + 0.3, seg))
+    return tracks + [p]
 
 
 def turn_wall(lv, x, y, w, speed=45, restart=True, h=PIN_THICKNESS, name="turn"):
@@ -195,12 +201,14 @@ def conveyor(lv, y, count=10, width=2.0, gap=0.1, lip=0.5):
         pid = lv.uid("plate")
         # The tray's ends are extra boxes on the plate's own body, in the plate's units (its scale is width × 0.2).
         end = {"size": [0.06, lip / 0.2], "offset": [0.47, lip / 0.4]}
+        lips = [{"name": "Lip", "position": [side * 0.47, r(lip / 0.4)], "scale": [0.06, r(lip / 0.2), 1], "components": [look.plate_sprite()]}
+                for side in (-1, 1)]
         plates.append({"id": pid, "name": pid, "position": [r(-9 + i * (width + gap)), r(y)], "scale": [width, 0.2, 1], "components": [
             look.plate_sprite(),
             {"type": "Rigidbody2D", "fields": {"bodyType": "Kinematic"}},
             {"type": "BoxCollider2D", "fields": {"size": [1, 1]}},
             {"type": "BoxCollider2D", "fields": end},
-            {"type": "BoxCollider2D", "fields": {"size": end["size"], "offset": [-0.47, lip / 0.4]}}]})
+            {"type": "BoxCollider2D", "fields": {"size": end["size"], "offset": [-0.47, lip / 0.4]}}], "children": lips})
     return {"name": lv.uid("Conveyor"), "components": [{"type": "Mover", "fields": {"Plates": [p["id"] for p in plates]}}], "children": plates}
 
 
