@@ -2,7 +2,8 @@
 import first_steps
 import mixes
 import more_mixes
+import lava
 
 
 def build_all():
-    return [make() for make in first_steps.LEVELS + mixes.LEVELS + more_mixes.LEVELS]
+    return [make() for make in first_steps.LEVELS + mixes.LEVELS + more_mixes.LEVELS + lava.LEVELS]

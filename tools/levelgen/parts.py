@@ -252,3 +252,49 @@ def shaped_liquid(lv, idw, x, y, shape, count):
 def hint(lv, anchor, offset=(0, -1)):
     """The tutorial hint, pointing at a piece until the first touch."""
     return {"name": "Hint", "components": [look.hint_sprite(), {"type": "TutorialManager", "fields": {"Anchor_Object": anchor, "Config_pos": list(offset)}}]}
+
+
+# ---- lava --------------------------------------------------------------------------------------------
+LAVA_TAG = "Player"
+
+
+def lava_drops(x0, y0, cols, rows=1, slope=0.0):
+    """Lava particles: tagged as lava, rough (hot lava rolls, cooled lava sits still); rows follow a slope (dy per dx)."""
+    out = []
+    for d in drops(x0, y0, cols, rows, look.LAVA):
+        x, y = d["position"]
+        d["position"] = [x, r(y + (x - x0) * slope)]
+        d["tag"] = LAVA_TAG
+        d["overrides"]["CircleCollider2D"] = {"sharedMaterial": "Resources/Parts/Lava"}
+        out.append(d)
+    return out
+
+
+def lava_body(lv, particles):
+    """A body of lava. It is not one of the level's bodies of liquid: lava never fills a holder, and the level's end
+    waits only on the water."""
+    bid = lv.uid("lava")
+    fields = {"SimulateOnAwake": False}
+    fields.update(look.emitter_look(look.LAVA))
+    return {"id": bid, "name": "Lava", "components": [{"type": "WaterManager", "fields": {"_IDWater": look.LAVA}}],
+            "children": [{"name": "Emitter", "components": [{"type": "Liquix_Spawner", "fields": fields}], "children": particles}]}
+
+
+def cooler(lv, puffs=3):
+    """The lava cooler with its steam puffs; bind it to a body of water with cooling_water()."""
+    cid = lv.uid("cooler")
+    steam = [{"id": lv.uid("steam"), "template": "Resources/Parts/Steam", "name": "Steam"} for _ in range(puffs)]
+    return cid, {"id": cid, "name": "LavaCooler", "components": [{"type": "LavaEvents", "fields": {"steamP": [s["id"] for s in steam]}}],
+                 "children": steam}
+
+
+def cooling_water(lv, particles, cooler_id, idw=look.WATER):
+    """A body of water whose particles report their collisions to its emitter, which hands them to the lava cooler."""
+    eid = lv.uid("waterEmitter")
+    for p in particles:
+        p.setdefault("overrides", {})["MetaballParticleClass"] = {"SpawnerParent": eid}
+    b = body(lv, idw, particles)
+    emitter = b["children"][0]
+    emitter["id"] = eid
+    emitter["components"][0]["fields"]["OnCollisionEnterList"] = [{"target": cooler_id, "method": "OnCollideLava"}]
+    return b

@@ -1,0 +1,35 @@
+"""Lava: it rolls down to a holder and buries it unless water has cooled it first into still, grey lumps."""
+from level import Level, tap, hold, drag
+from look import WATER, BERRY, POISON
+from parts import (box, wall, walls, tube, reservoir, liquid, holder, point_pin, fill_box, lava_drops, lava_body, cooler,
+                   cooling_water, cup)
+
+
+def dish(lv, x, y, idw=WATER, inner=1.0, depth=1.0):
+    """A narrow dish round a holder's bottom: a little lava fills it and buries the holder; water then runs over."""
+    return [box(x - inner / 2 - 0.15, y + depth / 2 - 0.35, 0.3, depth), box(x + inner / 2 + 0.15, y + depth / 2 - 0.35, 0.3, depth),
+            box(x, y - 0.5, inner + 0.6, 0.3), holder(lv, x, y, idw)]
+
+
+def cool_the_lava():
+    lv = Level("lava: cool it with water before it reaches the holder; cooled lava sits still, hot lava rolls on", limit=16)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    # A gently sloping ledge: one row of lava against a door at its low end.
+    x0, y0, x1, y1 = -4.8, 3.6, 0.5, 0.9
+    lv.add(wall(x0, y0, x1, y1), box(x0 - 0.1, y0 + 0.9, 0.3, 2.0))
+    door = (x1 + 0.15, y1 + 0.8)
+    lv.add(point_pin(lv, *door, 1.2, 0, 1.5, h=0.3, angle=90))
+    slope = (y1 - y0) / (x1 - x0)
+    lv.add(lava_body(lv, lava_drops(x0 + 0.45, y0 + 0.2 + 0.16 + 0.45 * slope, 15, 1, slope)))
+    lv.add(reservoir(-2.6, 6.4, inner=2.4, height=2.6), point_pin(lv, -2.6, 6.4, 2.8, -3.0))
+    lv.add(cooling_water(lv, fill_box(-2.6, 6.4, 2.4, 9), cid))
+    # Off the ledge, against a wall and straight down into the holder's dish.
+    lv.add(wall(x1 + 1.35, -2.4, x1 + 1.35, y1 + 0.8))
+    lv.add(dish(lv, x1 + 0.6, -5.2))
+    lv.wins_by(tap(0.5, -2.6, 6.4), tap(3.0, *door))
+    lv.loses_by("the door first: hot lava rolls into the dish", tap(0.5, *door), tap(3.0, -2.6, 6.4))
+    return lv
+
+
+LEVELS = [cool_the_lava]
