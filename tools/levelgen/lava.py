@@ -1,7 +1,7 @@
 """Lava: it rolls down to a holder and buries it unless water has cooled it first into still, grey lumps."""
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
-from parts import (box, wall, walls, tube, reservoir, liquid, holder, point_pin, fill_box, lava_drops, lava_body, cooler,
+from parts import (box, wall, walls, tube, reservoir, liquid, holder, point_pin, fill_box, lava_drops, lava_body, cooler, teleport, turn_wall,
                    cooling_water, cup)
 
 
@@ -32,4 +32,24 @@ def cool_the_lava():
     return lv
 
 
-LEVELS = [cool_the_lava]
+def tip_gently():
+    lv = Level("lava and a turning floor: cool the lava with water, then tip the floor; cooled lava stays put, hot lava rolls off",
+               limit=16)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    pivot = (-0.9, 1.2)
+    half = 2.2
+    lv.add(turn_wall(lv, *pivot, 2 * half, speed=-40, carries=True))
+    # Two fixed lips just past the floor's ends make it a tray while it is level.
+    lv.add(box(pivot[0] - half - 0.2, pivot[1] + 0.45, 0.3, 1.3), box(pivot[0] + half + 0.2, pivot[1] + 0.45, 0.3, 1.3))
+    lv.add(lava_body(lv, lava_drops(pivot[0] - half + 0.2, pivot[1] + 0.36, 14)))
+    lv.add(reservoir(-0.9, 5.6, inner=3.0, height=3.6), point_pin(lv, -0.9, 5.6, 3.4, -3.6))
+    lv.add(cooling_water(lv, fill_box(-0.9, 5.6, 3.0, 12), cid))
+    lv.add(wall(2.5, -2.6, 2.5, 1.0))
+    lv.add(dish(lv, 1.9, -5.6))
+    lv.wins_by(tap(0.5, -0.9, 5.6), hold(3.0, *pivot, 0.6))
+    lv.loses_by("tipped before the water: hot lava rolls into the dish", hold(0.5, *pivot, 0.6), tap(3.0, -0.9, 5.6))
+    return lv
+
+
+LEVELS = [cool_the_lava, tip_gently]
