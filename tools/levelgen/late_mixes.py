@@ -75,4 +75,39 @@ def covers_and_colours():
     return lv
 
 
-LEVELS = [lift_into_the_hole, open_before_spraying, bridge_over_the_belt, covers_and_colours]
+def three_colours():
+    lv = Level("three liquids, three holders: the green tank has two doors; the left one spills green onto the blue side",
+               limit=14)
+    y0 = 3.4
+    lv.add(reservoir(-3.7, y0 + 1.4, inner=1.6, height=3.0), point_pin(lv, -3.7, y0 + 1.4, 2.0, -2.0),
+           liquid(lv, WATER, -3.7, y0 + 1.4, 1.6, 11))
+    lv.add(reservoir(0, y0, inner=3.0, height=3.2), point_pin(lv, -0.75, y0, 1.5, -1.9), point_pin(lv, 0.75, y0, 1.5, 1.9),
+           liquid(lv, LIME, 0, y0, 3.0, 7))
+    lv.add(reservoir(3.7, y0 + 1.4, inner=1.6, height=3.0), point_pin(lv, 3.7, y0 + 1.4, 2.0, 2.0),
+           liquid(lv, BERRY, 3.7, y0 + 1.4, 1.6, 11))
+    # Under the green tank a ridge splits its two doors: left onto the blue slope, right straight down.
+    lv.add(walls([(-1.6, y0 - 1.6), (0, y0 - 0.5), (0.2, y0 - 0.5)]), box(0.2, y0 - 2.4, 0.3, 3.6))
+    lv.add(wall(-1.6, y0 - 1.6, -3.3, -2.8))
+    lv.add(holder_in_cup(lv, 1.5, -6.8, LIME, half=1.5, depth=2.4), holder_in_cup(lv, -3.7, -6.8, half=1.6, depth=2.4),
+           holder_in_cup(lv, 4.0, -6.8, BERRY, half=1.4, depth=2.4))
+    lv.wins_by(tap(0.5, -3.7, y0 + 1.4), tap(1.0, 0.75, y0), tap(1.5, 3.7, y0 + 1.4))
+    lv.loses_by("the green tank's left door", tap(0.5, -0.75, y0), tap(1.0, -3.7, y0 + 1.4), tap(1.5, 3.7, y0 + 1.4))
+    return lv
+
+
+def bridge_to_the_hole():
+    lv = Level("a turning bridge and a teleport: across the bridge is the hole into the holder's room", limit=14)
+    lv.add(reservoir(-3.4, 5.0, inner=3.0, height=3.0), point_pin(lv, -3.4, 5.0, 3.4, -3.8), liquid(lv, WATER, -3.4, 5.0, 3.0, 7))
+    lv.add(wall(-5.4, 3.4, -1.3, 1.2))
+    bridge = (0.3, 0.5)
+    lv.add(turn_wall(lv, *bridge, 0.4, speed=-45, h=3.0))
+    lv.add(wall(1.6, -0.2, 3.0, -0.6), box(3.8, -0.75, 1.9, 0.3), box(4.85, 0.2, 0.3, 2.2))
+    lv.add(teleport(lv, 3.8, -0.4, -2.8, -4.6, w=1.6, h=0.4))
+    lv.add(wall(1.2, -1.6, 3.4, -3.0))
+    lv.add(closed_room(lv, -2.8))
+    lv.wins_by(hold(0.5, *bridge, 2.3), tap(3.3, -3.4, 5.0))
+    lv.loses_by("water before the bridge", tap(0.5, -3.4, 5.0))
+    return lv
+
+
+LEVELS = [lift_into_the_hole, open_before_spraying, bridge_over_the_belt, covers_and_colours, three_colours, bridge_to_the_hole]

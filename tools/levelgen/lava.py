@@ -52,4 +52,24 @@ def tip_gently():
     return lv
 
 
-LEVELS = [cool_the_lava, tip_gently]
+def only_water_cools():
+    lv = Level("lava and poison: only water cools the lava; poison poured onto it runs through the door with it", limit=16)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    x0, y0, x1, y1 = -4.8, 3.0, 0.5, 0.6
+    lv.add(wall(x0, y0, x1, y1), box(x0 - 0.1, y0 + 0.9, 0.3, 2.0))
+    door = (x1 + 0.15, y1 + 0.8)
+    lv.add(point_pin(lv, *door, 1.2, 0, 1.5, h=0.3, angle=90))
+    slope = (y1 - y0) / (x1 - x0)
+    lv.add(lava_body(lv, lava_drops(x0 + 0.45, y0 + 0.2 + 0.16 + 0.45 * slope, 15, 1, slope)))
+    lv.add(reservoir(-3.3, 6.6, inner=2.0, height=2.4), point_pin(lv, -3.3, 6.6, 2.4, -2.6))
+    lv.add(cooling_water(lv, fill_box(-3.3, 6.6, 2.0, 11), cid))
+    lv.add(reservoir(-0.6, 5.4, inner=1.8, height=2.4), point_pin(lv, -0.6, 5.4, 2.2, 2.4), liquid(lv, POISON, -0.6, 5.4, 1.8, 3))
+    lv.add(wall(x1 + 1.35, -2.4, x1 + 1.35, y1 + 0.8))
+    lv.add(dish(lv, x1 + 0.6, -5.4))
+    lv.wins_by(tap(0.5, -3.3, 6.6), tap(3.2, *door))
+    lv.loses_by("the poison onto the lava", tap(0.5, -0.6, 5.4), tap(2.5, *door))
+    return lv
+
+
+LEVELS = [cool_the_lava, tip_gently, only_water_cools]
