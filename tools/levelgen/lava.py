@@ -72,4 +72,34 @@ def only_water_cools():
     return lv
 
 
-LEVELS = [cool_the_lava, tip_gently, only_water_cools]
+def lava_ledge(lv, cid, x0, y0, x1, y1, count):
+    """A sloping ledge with one row of lava against a door at its low end; returns the door's point."""
+    lv.add(wall(x0, y0, x1, y1))
+    door = (x1 + 0.15, y1 + 0.8)
+    lv.add(point_pin(lv, *door, 1.2, 0, 1.5, h=0.3, angle=90))
+    slope = (y1 - y0) / (x1 - x0)
+    lv.add(lava_body(lv, lava_drops(x0 + 0.45, y0 + 0.2 + 0.16 + 0.45 * slope, count, 1, slope)))
+    return door
+
+
+def bridge_to_the_lava():
+    lv = Level("harder: turn the bridge, send the water across it onto the lava, then open the lava's door", limit=18)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    # Water on the left, over a ramp that ends at a gap; the bridge spans it onto the lava ledge.
+    lv.add(reservoir(-4.0, 6.0, inner=2.4, height=3.0), point_pin(lv, -4.0, 6.0, 2.8, -3.0))
+    lv.add(cooling_water(lv, fill_box(-4.0, 6.0, 2.4, 13), cid))
+    lv.add(wall(-5.5, 4.7, -3.0, 4.0))
+    bridge = (-1.7, 3.6)
+    lv.add(turn_wall(lv, *bridge, 0.4, speed=-45, h=2.4))
+    lv.add(wall(-2.6, 2.6, -4.4, 1.6))
+    door = lava_ledge(lv, cid, -0.7, 3.0, 3.4, 0.9, 12)
+    lv.add(wall(3.4 + 1.35, -2.4, 3.4 + 1.35, 0.9 + 0.8))
+    lv.add(dish(lv, 4.0, -5.4))
+    lv.wins_by(hold(0.5, *bridge, 2.3), tap(3.2, -4.0, 6.0), tap(7.0, *door))
+    lv.loses_by("the lava's door first: hot lava rolls into the dish", tap(0.5, *door), hold(2.0, *bridge, 2.3), tap(4.8, -4.0, 6.0))
+    lv.loses_by("water before the bridge", tap(0.5, -4.0, 6.0), tap(4.0, *door))
+    return lv
+
+
+LEVELS = [cool_the_lava, tip_gently, only_water_cools, bridge_to_the_lava]
