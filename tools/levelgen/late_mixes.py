@@ -3,7 +3,7 @@ import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
 from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, turn_wall,
-                   teleport, conveyor, aimed_emitter, drops, hopper, body, fill_box)
+                   teleport, conveyor, aimed_emitter, drops, hopper, body, fill_box, shaped_liquid, wedge_drops)
 
 
 def closed_room(lv, x, floor_y=-8.8, roof_y=-3.9, half=1.9, idw=WATER):
@@ -110,4 +110,37 @@ def bridge_to_the_hole():
     return lv
 
 
-LEVELS = [lift_into_the_hole, open_before_spraying, bridge_over_the_belt, covers_and_colours, three_colours, bridge_to_the_hole]
+def spray_over_into_the_hole():
+    lv = Level("harder: let the pink fall, then spray the blue over the pink holder into the hole on the right ledge",
+               limit=16)
+    lv.add(tube(-4.2, 6.6, 8.9, 2.0), box(-4.2, 6.5, 2.8, 0.3))
+    lv.add(aimed_emitter(lv, -2.6, 6.0, drops(-5.0, 6.82, 7, 9)))
+    lv.add(reservoir(-0.4, 6.2, inner=1.8, height=2.6), point_pin(lv, -0.4, 6.2, 2.2, 2.4), liquid(lv, BERRY, -0.4, 6.2, 1.8, 9))
+    lv.add(holder_in_cup(lv, -0.4, -6.6, BERRY, half=1.6, depth=2.4))
+    lv.add(box(3.7, -1.2, 3.4, 0.3), box(5.45, 0.4, 0.3, 3.5))
+    lv.add(teleport(lv, 3.7, -0.85, 3.4, -5.2, w=3.0, h=0.4))
+    lv.add(closed_room(lv, 3.4, roof_y=-4.4, half=1.7))
+    lv.wins_by(hold(0.5, -0.4, 6.2, 0.1), hold(2.5, -4.4, 7.3, 4.5))
+    lv.loses_by("aimed short: blue lands on the pink holder", hold(0.5, -0.4, 6.2, 0.1), hold(2.5, -3.4, 7.0, 4.5))
+    return lv
+
+
+def shaped_pools_and_a_hole():
+    lv = Level("shaped pools and a teleport: the water's tip and the round poison pool both drain into the hole", limit=14)
+    cx = -2.6
+    lv.add(walls([(cx - 1.9, 7.4), (cx - 0.62, 3.8)], t=0.3), walls([(cx + 1.9, 7.4), (cx + 0.62, 3.8)], t=0.3))
+    lv.add(point_pin(lv, cx, 3.6, 1.6, -2.0), body(lv, WATER, wedge_drops(cx, 3.6, 7.4, 1.7, WATER)))
+    px, py, ring = 2.2, 5.6, 1.05
+    pts = [(px + ring * math.cos(math.radians(a)), py + ring * math.sin(math.radians(a))) for a in range(-60, 241, 30)]
+    lv.add(walls(pts, t=0.25), point_pin(lv, px, py - ring - 0.05, 1.3, 0, -1.6))
+    lv.add(shaped_liquid(lv, POISON, px, py + 0.05, ("circle", 0.85), 40))
+    lv.add(walls([(-4.6, 2.2), (-0.5, 0.2)]), walls([(4.2, 2.6), (0.5, 0.2)]), box(0, -0.2, 1.4, 0.3))
+    lv.add(teleport(lv, 0, 0.15, 2.8, -4.6, w=1.2, h=0.4))
+    lv.add(closed_room(lv, 2.8))
+    lv.wins_by(tap(0.8, cx, 3.6))
+    lv.loses_by("the round poison pool", tap(0.8, px, py - ring - 0.05))
+    return lv
+
+
+LEVELS = [lift_into_the_hole, open_before_spraying, bridge_over_the_belt, covers_and_colours, three_colours, bridge_to_the_hole,
+          spray_over_into_the_hole, shaped_pools_and_a_hole]
