@@ -1,4 +1,5 @@
 """Lava: it rolls down to a holder and buries it unless water has cooled it first into still, grey lumps."""
+import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, liquid, holder, point_pin, fill_box, lava_drops, lava_body, cooler, teleport, turn_wall,
@@ -75,9 +76,13 @@ def only_water_cools():
 def lava_ledge(lv, cid, x0, y0, x1, y1, count):
     """A sloping ledge with one row of lava against a door at its low end; returns the door's point."""
     lv.add(wall(x0, y0, x1, y1))
-    door = (x1 + 0.15, y1 + 0.8)
-    lv.add(point_pin(lv, *door, 1.2, 0, 1.5, h=0.3, angle=90))
     slope = (y1 - y0) / (x1 - x0)
+    # The door stands on the ledge's surface at its low end, a little into it so nothing slips under.
+    surface = y1 + 0.2 * math.sqrt(1 + slope * slope)
+    door = (x1 + 0.15, surface + 0.5)
+    lv.add(point_pin(lv, *door, 1.2, 0, 1.5, h=0.3, angle=90))
+    # As many as fit between the ledge's top end and the door.
+    count = min(count, int((x1 - x0 - 0.75) / 0.31) + 1)
     lv.add(lava_body(lv, lava_drops(x0 + 0.45, y0 + 0.2 + 0.16 + 0.45 * slope, count, 1, slope)))
     return door
 
@@ -102,4 +107,40 @@ def bridge_to_the_lava():
     return lv
 
 
-LEVELS = [cool_the_lava, tip_gently, only_water_cools, bridge_to_the_lava]
+def lava_ledge_left(lv, x0, y0, x1, y1, count):
+    """A ledge sloping down to the left, from (x0, y0) high on the right to (x1, y1), with its door at the left end."""
+    lv.add(wall(x1, y1, x0, y0))
+    slope = (y0 - y1) / (x0 - x1)
+    surface = y1 + 0.2 * math.sqrt(1 + slope * slope)
+    door = (x1 - 0.15, surface + 0.5)
+    lv.add(point_pin(lv, *door, 1.2, 0, 1.5, h=0.3, angle=90))
+    count = min(count, int((x0 - x1 - 0.75) / 0.31) + 1)
+    start = x0 - 0.45 - (count - 1) * 0.31
+    lv.add(lava_body(lv, lava_drops(start, y1 + 0.2 + 0.16 + (start - x1) * slope, count, 1, slope)))
+    return door
+
+
+def two_ledges():
+    lv = Level("harder, the last: turn the bridge, pour the water; it cools the upper lava, then through its door "
+               "the lower lava; open the lower door last", limit=22)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    lv.add(reservoir(-4.0, 6.0, inner=3.0, height=3.2), point_pin(lv, -4.0, 6.0, 3.4, -3.6))
+    lv.add(cooling_water(lv, fill_box(-4.0, 6.0, 3.0, 12), cid))
+    lv.add(wall(-5.5, 5.3, -3.0, 4.7))
+    bridge = (-1.7, 4.3)
+    lv.add(turn_wall(lv, *bridge, 0.4, speed=-45, h=2.4))
+    lv.add(wall(-2.6, 3.3, -4.4, 2.3))
+    upper = lava_ledge(lv, cid, -1.0, 3.8, 3.4, 2.0, 14)
+    lv.add(wall(4.75, -0.6, 4.75, 2.8))
+    lower = lava_ledge_left(lv, 4.5, -0.9, 0.0, -2.9, 14)
+    lv.add(wall(-1.35, -6.0, -1.35, -2.0))
+    lv.add(dish(lv, -0.7, -7.0))
+    lv.wins_by(hold(0.5, *bridge, 2.3), tap(3.2, -4.0, 6.0), tap(7.0, *upper), tap(10.5, *lower))
+    lv.loses_by("the lower door first: hot lava rolls into the dish", tap(0.5, *lower), hold(2.0, *bridge, 2.3), tap(4.8, -4.0, 6.0),
+                tap(8.0, *upper))
+    lv.loses_by("water before the bridge", tap(0.5, -4.0, 6.0), tap(4.0, *upper), tap(6.0, *lower))
+    return lv
+
+
+LEVELS = [cool_the_lava, tip_gently, only_water_cools, bridge_to_the_lava, two_ledges]
