@@ -41,7 +41,7 @@ public sealed class LevelChecker
         if (report.Margin != "ok") report.Problems.Add($"solution with {MarginFactor - 1:P0} less per particle: {Describe(margin.result)} ({margin.holders})");
 
         var idle = Run(number, "idle", new List<SolutionFile.Step>(), solution.limit, report, null);
-        report.Idle = idle.result switch { null => "rests", UI_GameOver.GameOverState.LOSE => "loses", _ => "WINS" };
+        report.Idle = idle.result switch { null => report.Idle == "moves" ? "moves" : "rests", UI_GameOver.GameOverState.LOSE => "loses", _ => "WINS" };
         if (idle.result == UI_GameOver.GameOverState.WIN) report.Problems.Add("doing nothing wins");
 
         report.WrongCount = solution.lose.Count;
@@ -66,11 +66,14 @@ public sealed class LevelChecker
             if (!LevelSession.OpenLevel(host, number)) { report.Problems.Add($"{play}: the level did not open"); return (null, -1, ""); }
             before?.Invoke(host);
             int shot = 0;
+            var rest = play == "idle" ? new RestWatch() : null;
             var result = SolutionPlayer.Play(host, steps, limit, out int frames, t =>
             {
+                rest?.Watch(t);
                 while (sketchFolder != null && shot < sketchTimes.Length && t >= sketchTimes[shot])
                     Sketch.Save(Path.Combine(sketchFolder, $"{report.Name}-{play}-{sketchTimes[shot++]:0.0}s.png"));
             });
+            if (rest?.Moved() is string moved) { report.Idle = "moves"; report.Problems.Add("left alone, the liquid does not rest: " + moved); }
             if (sketchFolder != null) Sketch.Save(Path.Combine(sketchFolder, $"{report.Name}-{play}-end.png"));
             if (play == "win") CountParticles(report);
             if (play == "idle") CheckInView(report, "liquid at rest", LiquidAtRest());

@@ -3,7 +3,7 @@ import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, cup, liquid, holder, holder_in_cup, point_pin, slide_pin,
-                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, hint)
+                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, tank, hint)
 
 
 def tap_a_pin():
@@ -135,8 +135,8 @@ def one_hole_two_colours():
 
 def aim_the_spray():
     lv = Level("an aimed emitter: hold the pointer on the far side of the nozzle to spray the tank into the holder", limit=14)
-    lv.add(tube(-3.6, 6.6, 8.9, 2.6), box(-3.6, 6.5, 3.4, 0.3))
-    lv.add(aimed_emitter(lv, -1.6, 6.2, drops(-4.75, 6.82, 9, 8, ids=None)))
+    box_walls, water = tank(-3.6, 6.5, 2.6, 8)
+    lv.add(box_walls, aimed_emitter(lv, -1.6, 6.2, water))
     lv.add(holder_in_cup(lv, 2.6, -6.2, half=2.4, depth=2.8))
     lv.wins_by(hold(0.5, -3.1, 7.2, 4.5))
     lv.loses_by("straight down", hold(0.5, -1.6, 7.8, 4.5))

@@ -3,7 +3,7 @@ import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
 from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, turn_wall,
-                   teleport, conveyor, aimed_emitter, drops, hopper, body, fill_box, shaped_liquid, wedge_drops)
+                   teleport, conveyor, aimed_emitter, drops, hopper, body, fill_box, shaped_liquid, wedge_drops, tank)
 
 
 def closed_room(lv, x, floor_y=-8.8, roof_y=-3.9, half=1.9, idw=WATER):
@@ -32,8 +32,8 @@ def lift_into_the_hole():
 
 def open_before_spraying():
     lv = Level("aimed emitter and a lid: open the lid over the holder first, then spray into it", limit=16)
-    lv.add(tube(-3.6, 6.6, 8.9, 2.6), box(-3.6, 6.5, 3.4, 0.3))
-    lv.add(aimed_emitter(lv, -2.6, 5.8, drops(-4.75, 6.82, 9, 8)))
+    box_walls, water = tank(-3.6, 6.5, 2.6, 8)
+    lv.add(box_walls, aimed_emitter(lv, -2.6, 5.8, water))
     # The lid leans right and reaches past the cup, so spray landing on it runs off outside.
     lid = (3.0, -3.0)
     lv.add(point_pin(lv, *lid, 5.0, -5.4, angle=-16))
@@ -113,8 +113,8 @@ def bridge_to_the_hole():
 def spray_over_into_the_hole():
     lv = Level("harder: let the pink fall, then spray the blue over the pink holder into the hole on the right ledge",
                limit=16)
-    lv.add(tube(-4.2, 6.6, 8.9, 2.0), box(-4.2, 6.5, 2.8, 0.3))
-    lv.add(aimed_emitter(lv, -2.6, 6.0, drops(-5.0, 6.82, 7, 9)))
+    box_walls, water = tank(-4.2, 6.5, 2.0, 10)
+    lv.add(box_walls, aimed_emitter(lv, -2.6, 6.0, water))
     lv.add(reservoir(-0.4, 6.2, inner=1.8, height=2.6), point_pin(lv, -0.4, 6.2, 2.2, 2.4), liquid(lv, BERRY, -0.4, 6.2, 1.8, 9))
     lv.add(holder_in_cup(lv, -0.4, -6.6, BERRY, half=1.6, depth=2.4))
     lv.add(box(3.7, -1.2, 3.4, 0.3), box(5.45, 0.4, 0.3, 3.5))

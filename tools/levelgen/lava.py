@@ -63,12 +63,12 @@ def only_water_cools():
     lv.add(point_pin(lv, *door, 1.2, 0, 1.5, h=0.3, angle=90))
     slope = (y1 - y0) / (x1 - x0)
     lv.add(lava_body(lv, lava_drops(x0 + 0.45, y0 + 0.2 + 0.16 + 0.45 * slope, 15, 1, slope)))
-    lv.add(reservoir(-3.3, 6.6, inner=2.0, height=2.4), point_pin(lv, -3.3, 6.6, 2.4, -2.6))
-    lv.add(cooling_water(lv, fill_box(-3.3, 6.6, 2.0, 11), cid))
+    lv.add(reservoir(-3.3, 6.0, inner=2.0, height=3.4), point_pin(lv, -3.3, 6.0, 2.4, -2.6))
+    lv.add(cooling_water(lv, fill_box(-3.3, 6.0, 2.0, 11), cid))
     lv.add(reservoir(-0.6, 5.4, inner=1.8, height=2.4), point_pin(lv, -0.6, 5.4, 2.2, 2.4), liquid(lv, POISON, -0.6, 5.4, 1.8, 3))
     lv.add(wall(x1 + 1.35, -2.4, x1 + 1.35, y1 + 0.8))
     lv.add(dish(lv, x1 + 0.6, -5.4))
-    lv.wins_by(tap(0.5, -3.3, 6.6), tap(3.2, *door))
+    lv.wins_by(tap(0.5, -3.3, 6.0), tap(3.2, *door))
     lv.loses_by("the poison onto the lava", tap(0.5, -0.6, 5.4), tap(2.5, *door))
     return lv
 
@@ -92,8 +92,8 @@ def bridge_to_the_lava():
     cid, cool = cooler(lv)
     lv.add(cool)
     # Water on the left, over a ramp that ends at a gap; the bridge spans it onto the lava ledge.
-    lv.add(reservoir(-4.0, 6.0, inner=2.4, height=3.0), point_pin(lv, -4.0, 6.0, 2.8, -3.0))
-    lv.add(cooling_water(lv, fill_box(-4.0, 6.0, 2.4, 13), cid))
+    lv.add(reservoir(-3.7, 5.6, inner=3.0, height=3.9), point_pin(lv, -3.7, 5.6, 3.4, -3.6))
+    lv.add(cooling_water(lv, fill_box(-3.7, 5.6, 3.0, 13), cid))
     lv.add(wall(-5.5, 4.7, -3.0, 4.0))
     bridge = (-1.7, 3.6)
     lv.add(turn_wall(lv, *bridge, 0.4, speed=-45, h=2.4))
@@ -101,9 +101,9 @@ def bridge_to_the_lava():
     door = lava_ledge(lv, cid, -0.7, 3.0, 3.4, 0.9, 12)
     lv.add(wall(3.4 + 1.35, -2.4, 3.4 + 1.35, 0.9 + 0.8))
     lv.add(dish(lv, 4.0, -5.4))
-    lv.wins_by(hold(0.5, *bridge, 2.3), tap(3.2, -4.0, 6.0), tap(7.0, *door))
-    lv.loses_by("the lava's door first: hot lava rolls into the dish", tap(0.5, *door), hold(2.0, *bridge, 2.3), tap(4.8, -4.0, 6.0))
-    lv.loses_by("water before the bridge", tap(0.5, -4.0, 6.0), tap(4.0, *door))
+    lv.wins_by(hold(0.5, *bridge, 2.3), tap(3.2, -3.7, 5.6), tap(7.0, *door))
+    lv.loses_by("the lava's door first: hot lava rolls into the dish", tap(0.5, *door), hold(2.0, *bridge, 2.3), tap(4.8, -3.7, 5.6))
+    lv.loses_by("water before the bridge", tap(0.5, -3.7, 5.6), tap(4.0, *door))
     return lv
 
 

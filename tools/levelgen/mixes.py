@@ -3,7 +3,7 @@ import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, cup, liquid, holder, holder_in_cup, point_pin, slide_pin, along,
-                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, hopper, body)
+                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, hopper, body, tank)
 
 
 def just_far_enough():
@@ -70,8 +70,8 @@ def tilt_the_wall():
 
 def spray_into_the_hole():
     lv = Level("aimed emitter and teleport: the holder's room is closed; spray into the hole that leads into it", limit=14)
-    lv.add(tube(3.4, 6.6, 8.9, 2.6), box(3.4, 6.5, 3.4, 0.3))
-    lv.add(aimed_emitter(lv, 1.5, 6.2, drops(2.25, 6.82, 9, 8)))
+    box_walls, water = tank(3.4, 6.5, 2.6, 8)
+    lv.add(box_walls, aimed_emitter(lv, 1.5, 6.2, water))
     lv.add(box(-3.6, -0.6, 3.0, 0.3), box(-5.0, 0.2, 0.3, 1.9))
     lv.add(teleport(lv, -3.6, -0.25, 2.4, -4.6, w=2.6, h=0.4))
     lv.add(wall(0.2, -4.0, 4.6, -3.0), box(0.35, -6.5, 0.3, 5.0), box(4.45, -6.2, 0.3, 5.6))
@@ -101,8 +101,8 @@ def switch_bar():
 
 def spray_over():
     lv = Level("aimed emitter and two colours: let the pink fall, then spray the blue over the pink holder", limit=16)
-    lv.add(tube(-4.2, 6.6, 8.9, 2.0), box(-4.2, 6.5, 2.8, 0.3))
-    lv.add(aimed_emitter(lv, -2.6, 6.0, drops(-5.0, 6.82, 7, 9)))
+    box_walls, water = tank(-4.2, 6.5, 2.0, 10)
+    lv.add(box_walls, aimed_emitter(lv, -2.6, 6.0, water))
     lv.add(reservoir(0.2, 6.2, inner=1.8, height=2.6), point_pin(lv, 0.2, 6.2, 2.2, 2.4), liquid(lv, BERRY, 0.2, 6.2, 1.8, 9))
     lv.add(holder_in_cup(lv, 0.2, -6.6, BERRY, half=1.6, depth=2.4), holder_in_cup(lv, 3.7, -6.6, half=1.7, depth=2.4))
     lv.add(wall(5.4, -4.0, 5.4, 0.0))

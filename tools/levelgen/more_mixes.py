@@ -3,7 +3,7 @@ import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
 from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, turn_wall,
-                   teleport, conveyor, aimed_emitter, shaped_liquid, drops, hopper, body, fill_box, wedge_drops)
+                   teleport, conveyor, aimed_emitter, shaped_liquid, drops, hopper, body, fill_box, wedge_drops, tank)
 
 
 def lift_it_up():
@@ -29,8 +29,8 @@ def spray_onto_the_belt():
     lv.add(conveyor(lv, belt_y))
     lv.add(holder(lv, -4.0, belt_y + 0.45))
     lv.add(wall(-5.7, 0.0, -1.0, 1.4))
-    lv.add(tube(3.6, 6.6, 8.9, 2.6), box(3.6, 6.5, 3.4, 0.3))
-    lv.add(aimed_emitter(lv, 2.6, 5.8, drops(2.45, 6.82, 9, 8)))
+    box_walls, water = tank(3.6, 6.5, 2.6, 8)
+    lv.add(box_walls, aimed_emitter(lv, 2.6, 5.8, water))
     lv.add(wall(5.4, belt_y + 0.6, 5.4, 2.0))
     lv.wins_by(hold(0.5, 2.0, 7.0, 4.5))
     lv.loses_by("straight at the holder: the water runs off the roof", hold(0.5, 4.2, 6.8, 4.5))
@@ -77,9 +77,9 @@ def send_it_back():
 def two_nozzles():
     lv = Level("harder: two aimed nozzles follow one pointer; find the one place that sends each colour to its holder",
                limit=16)
-    lv.add(tube(-4.2, 6.9, 9.0, 1.8), box(-4.2, 6.8, 2.6, 0.3), tube(4.2, 6.9, 9.0, 1.8), box(4.2, 6.8, 2.6, 0.3))
-    lv.add(aimed_emitter(lv, -1.0, 5.4, drops(-4.9, 7.12, 6, 9)))
-    lv.add(aimed_emitter(lv, 1.0, 5.4, drops(3.5, 7.12, 6, 9, BERRY), BERRY))
+    blue_walls, blue = tank(-4.2, 6.8, 1.8, 10)
+    pink_walls, pink = tank(4.2, 6.8, 1.8, 10, BERRY)
+    lv.add(blue_walls, pink_walls, aimed_emitter(lv, -1.0, 5.4, blue), aimed_emitter(lv, 1.0, 5.4, pink, BERRY))
     lv.add(holder_in_cup(lv, -3.2, -6.8, half=1.9, depth=2.4), holder_in_cup(lv, 3.2, -6.8, BERRY, half=1.9, depth=2.4))
     lv.add(box(0, -4.0, 0.3, 5.0))
     lv.wins_by(hold(0.5, 0, 8.0, 5.0))

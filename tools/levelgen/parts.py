@@ -213,6 +213,12 @@ def conveyor(lv, y, count=10, width=2.0, gap=0.1, lip=0.5):
     return {"name": lv.uid("Conveyor"), "components": [{"type": "Mover", "fields": {"Plates": [p["id"] for p in plates]}}], "children": plates}
 
 
+def tank(x, floor_y, inner, rows, idw=look.WATER):
+    """An open box of liquid for a nozzle to draw from: its floor and walls, and the particles that fit in it."""
+    height = rows * ROW_STEP + 0.5
+    return tube(x, floor_y + 0.1, floor_y + 0.1 + height, inner) + [box(x, floor_y, inner + 0.8, 0.3)], fill_box(x, floor_y - 0.05, inner, rows, idw)
+
+
 def aimed_emitter(lv, x, y, tank, idw=look.WATER, delay=0.05):
     """A nozzle that turns toward the pointer and, while the pointer is held, shoots the tank's liquid away from it.
     The tank's particles form one body of liquid, so spraying it all away loses the level."""
