@@ -88,8 +88,8 @@ def three_colours():
     # Under the green tank a ridge splits its two doors: left onto the blue slope, right straight down.
     lv.add(walls([(-1.6, y0 - 1.6), (0, y0 - 0.5), (0.2, y0 - 0.5)]), box(0.2, y0 - 2.4, 0.3, 3.6))
     lv.add(wall(-1.6, y0 - 1.6, -3.3, -2.8))
-    lv.add(holder_in_cup(lv, 1.5, -6.8, LIME, half=1.5, depth=2.4), holder_in_cup(lv, -3.7, -6.8, half=1.6, depth=2.4),
-           holder_in_cup(lv, 4.0, -6.8, BERRY, half=1.4, depth=2.4))
+    lv.add(holder_in_cup(lv, 1.2, -6.8, LIME, half=1.3, depth=2.2), holder_in_cup(lv, -3.7, -6.8, half=1.6, depth=2.4),
+           holder_in_cup(lv, 4.25, -6.8, BERRY, half=1.15, depth=2.2), box(2.8, -2.8, 0.3, 3.6))
     lv.wins_by(tap(0.5, -3.7, y0 + 1.4), tap(1.0, 0.75, y0), tap(1.5, 3.7, y0 + 1.4))
     lv.loses_by("the green tank's left door", tap(0.5, -0.75, y0), tap(1.0, -3.7, y0 + 1.4), tap(1.5, 3.7, y0 + 1.4))
     return lv
@@ -113,7 +113,7 @@ def bridge_to_the_hole():
 def spray_over_into_the_hole():
     lv = Level("harder: let the pink fall, then spray the blue over the pink holder into the hole on the right ledge",
                limit=16)
-    box_walls, water = tank(-4.2, 6.5, 2.0, 10)
+    box_walls, water = tank(-4.2, 6.2, 2.0, 10)
     lv.add(box_walls, aimed_emitter(lv, -2.6, 6.0, water))
     lv.add(reservoir(-0.4, 6.2, inner=1.8, height=2.6), point_pin(lv, -0.4, 6.2, 2.2, 2.4), liquid(lv, BERRY, -0.4, 6.2, 1.8, 9))
     lv.add(holder_in_cup(lv, -0.4, -6.6, BERRY, half=1.6, depth=2.4))

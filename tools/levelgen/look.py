@@ -54,7 +54,8 @@ def hint_sprite():
 
 
 def pin_overrides(opens_left):
-    return {"SpriteRenderer": {"flipX": True}} if opens_left else {}
+    # Pins keep their grip on the right whichever way they open: a mirrored nine-slice picture is not drawn.
+    return {}
 
 
 def slide_track(x, y, length, angle):

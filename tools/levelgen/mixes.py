@@ -101,7 +101,7 @@ def switch_bar():
 
 def spray_over():
     lv = Level("aimed emitter and two colours: let the pink fall, then spray the blue over the pink holder", limit=16)
-    box_walls, water = tank(-4.2, 6.5, 2.0, 10)
+    box_walls, water = tank(-4.2, 6.2, 2.0, 10)
     lv.add(box_walls, aimed_emitter(lv, -2.6, 6.0, water))
     lv.add(reservoir(0.2, 6.2, inner=1.8, height=2.6), point_pin(lv, 0.2, 6.2, 2.2, 2.4), liquid(lv, BERRY, 0.2, 6.2, 1.8, 9))
     lv.add(holder_in_cup(lv, 0.2, -6.6, BERRY, half=1.6, depth=2.4), holder_in_cup(lv, 3.7, -6.6, half=1.7, depth=2.4))

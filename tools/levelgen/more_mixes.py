@@ -77,8 +77,8 @@ def send_it_back():
 def two_nozzles():
     lv = Level("harder: two aimed nozzles follow one pointer; find the one place that sends each colour to its holder",
                limit=16)
-    blue_walls, blue = tank(-4.2, 6.8, 1.8, 10)
-    pink_walls, pink = tank(4.2, 6.8, 1.8, 10, BERRY)
+    blue_walls, blue = tank(-4.2, 6.2, 1.8, 10)
+    pink_walls, pink = tank(4.2, 6.2, 1.8, 10, BERRY)
     lv.add(blue_walls, pink_walls, aimed_emitter(lv, -1.0, 5.4, blue), aimed_emitter(lv, 1.0, 5.4, pink, BERRY))
     lv.add(holder_in_cup(lv, -3.2, -6.8, half=1.9, depth=2.4), holder_in_cup(lv, 3.2, -6.8, BERRY, half=1.9, depth=2.4))
     lv.add(box(0, -4.0, 0.3, 5.0))

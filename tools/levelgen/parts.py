@@ -159,12 +159,16 @@ def slide_pin(lv, x, y, w, points, h=PIN_THICKNESS, speed=300, angle=0.0, name="
                        "Pull_trigger_slide": {"Speed": speed, "IsRotate": False}}}
     if angle:
         p["rotation"] = [0, 0, r(angle)]
-    # The track: one groove per straight stretch of the path, as long as the bar travels plus the bar itself.
+    # The track: one groove per straight stretch of the path; the first and last reach half the bar past the path's ends.
     tracks = []
-    for (ax, ay), (bx, by) in zip(points, points[1:]):
-        seg = math.degrees(math.atan2(by - ay, bx - ax))
-        along_bar = abs(math.cos(math.radians(seg - angle)))
-        tracks.append(look.slide_track(x + (ax + bx) / 2, y + (ay + by) / 2, math.hypot(bx - ax, by - ay) + w * along_bar + 0.3, seg))
+    last = len(points) - 2
+    for k, ((ax, ay), (bx, by)) in enumerate(zip(points, points[1:])):
+        seg = math.atan2(by - ay, bx - ax)
+        reach = w / 2 * abs(math.cos(seg - math.radians(angle))) + 0.15
+        back, ahead = (reach if k == 0 else 0.0), (reach if k == last else 0.0)
+        length = math.hypot(bx - ax, by - ay) + back + ahead
+        mid = (ax + bx) / 2 + (ahead - back) / 2 * math.cos(seg), (ay + by) / 2 + (ahead - back) / 2 * math.sin(seg)
+        tracks.append(look.slide_track(x + mid[0], y + mid[1], length, math.degrees(seg)))
     return tracks + [p]
 
 
