@@ -47,6 +47,14 @@ public sealed class ScreenRun : IDisposable
 
     public bool IsOpen<T>() where T : AbsUICanvas => UI?.GetLayer<T>() != null;
 
+    /// <summary>The components of a type under a layer, hidden ones included.</summary>
+    public static List<T> Under<T>(Component layer) where T : class
+    {
+        var found = new List<T>();
+        layer.gameObject.GetComponentsInChildren(found, true);
+        return found;
+    }
+
     /// <summary>The message popup on top, once open, with its title and message.</summary>
     public UICanvasPopup WaitForPopup(string message, float limitSeconds = 3)
     {
@@ -68,6 +76,15 @@ public sealed class ScreenRun : IDisposable
     {
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene() != before && SceneManager.GetActiveScene().name == scene, 10), "no new scene " + scene);
         return WaitFor<T>();
+    }
+
+    /// <summary>Quits the game as the window's close button does, and starts it again on the same save data.</summary>
+    public void Restart()
+    {
+        Host.QuitNow();
+        Run.Start();
+        Clock.Follow(Host);
+        Assert.True(Run.RunUntilScene("Lobby"));
     }
 
     // ---- the pointer ---------------------------------------------------------------------------------
