@@ -21,12 +21,14 @@ public sealed class ScreenRun : IDisposable
     /// <param name="now">The local time the device shows at start.</param>
     /// <param name="copyContent">Give the run its own copy of the content to change before it starts.</param>
     /// <param name="giftTakenToday">Today's daily gift was already taken, so the lobby does not offer it by itself.</param>
-    public ScreenRun(DateTime? now = null, bool giftTakenToday = false, bool copyContent = false, Action<GameRun> beforeStart = null, bool toLobby = true)
+    /// <param name="screen">The game screen's size in pixels (540×960 when not given).</param>
+    public ScreenRun(DateTime? now = null, bool giftTakenToday = false, bool copyContent = false, Action<GameRun> beforeStart = null, bool toLobby = true,
+        (int width, int height)? screen = null)
     {
         Clock = new TestDeviceClock(now ?? new DateTime(2026, 3, 10, 12, 0, 0));
         Run = new GameRun(copyContent);
         beforeStart?.Invoke(Run);
-        Run.Start(beforeBoot: _ =>
+        Run.Start(screen: screen, beforeBoot: _ =>
         {
             if (giftTakenToday) PlayerPrefManager.SetDateTime(StringHelper.KEY_DAILY_DAY_COUNTER, DeviceClock.Now);
         });
@@ -81,8 +83,9 @@ public sealed class ScreenRun : IDisposable
     /// <summary>Quits the game as the window's close button does, and starts it again on the same save data.</summary>
     public void Restart()
     {
+        var screen = (Host.Options.ScreenWidth, Host.Options.ScreenHeight);
         Host.QuitNow();
-        Run.Start();
+        Run.Start(screen: screen);
         Clock.Follow(Host);
         Assert.True(Run.RunUntilScene("Lobby"));
     }
