@@ -25,8 +25,7 @@ public class UI_ChooseSkin : AbsUICanvas
     public override void StartLayer()
     {
         base.StartLayer();
-        foreach (var display in listBaseUserData)
-            if (display.IsAlive()) display.Init();
+        BaseDataUserUIShow.InitAll(listBaseUserData);
         btnClose?.onClick.AddListener(Close);
         BuildCells();
     }

@@ -32,8 +32,7 @@ public class UI_DailyGift : AbsUICanvas
         base.StartLayer();
         btnClose?.onClick.AddListener(Close);
         btnClaim?.onClick.AddListener(OnClickClaim);
-        foreach (var display in listBaseUserData)
-            if (display.IsAlive()) display.Init();
+        BaseDataUserUIShow.InitAll(listBaseUserData);
         BuildCells();
         if (btnClaim.IsAlive()) tweenButtonClaim = btnClaim.transform.ScaleTo(ClaimPulseScale, ClaimPulseSeconds).SetLoops(-1, LoopType.Yoyo);
     }

@@ -50,8 +50,7 @@ public partial class UI_GameOver : AbsUICanvas
     public override void StartLayer()
     {
         base.StartLayer();
-        foreach (var display in listBaseUserData)
-            if (display.IsAlive()) display.Init();
+        BaseDataUserUIShow.InitAll(listBaseUserData);
         btnX2?.onClick.AddListener(OnClickX2Reward);
         btnNextLvl?.onClick.AddListener(OnClickNextLvl);
         btnReplay?.onClick.AddListener(OnClickReplay);

@@ -24,8 +24,7 @@ public class UI_LobbyController : AbsUICanvas
     public override void StartLayer()
     {
         base.StartLayer();
-        foreach (var display in listBaseUserData)
-            if (display.IsAlive()) display.Init();
+        BaseDataUserUIShow.InitAll(listBaseUserData);
         btnSetting?.onClick.AddListener(OnClickGoToSetting);
         btnGoToAquarium?.onClick.AddListener(OnClickGoToAquarium);
         btnGoSkin?.onClick.AddListener(OnClickGoToSkinChoose);

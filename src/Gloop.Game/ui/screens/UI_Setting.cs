@@ -9,8 +9,7 @@ public class UI_Setting : AbsUICanvas
     public override void StartLayer()
     {
         base.StartLayer();
-        foreach (var display in listBaseUserData)
-            if (display.IsAlive()) display.Init();
+        BaseDataUserUIShow.InitAll(listBaseUserData);
         btnBack?.onClick.AddListener(Close);
     }
 }

@@ -14,8 +14,7 @@ public class UI_Shop : AbsUICanvas
     public override void StartLayer()
     {
         base.StartLayer();
-        foreach (var display in listBaseUserData)
-            if (display.IsAlive()) display.Init();
+        BaseDataUserUIShow.InitAll(listBaseUserData);
         btnWatchVideoToGetCoin?.onClick.AddListener(OnWatchVideoToHaveCoin);
         btnClose?.onClick.AddListener(Close);
     }
