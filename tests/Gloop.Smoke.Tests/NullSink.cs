@@ -4,7 +4,8 @@ namespace Gloop.Smoke.Tests;
 
 /// <summary>
 /// A sound card without hardware: a private PulseAudio server with one null sink, whose monitor can be
-/// recorded. One server serves the whole test run (whose window tests can keep it idle for minutes); it leaves by itself after a quarter of an hour unused.
+/// recorded. One server serves the whole test run (its window tests can leave it idle for minutes); it
+/// leaves by itself after a quarter of an hour unused.
 /// </summary>
 public sealed class NullSink : IDisposable
 {
