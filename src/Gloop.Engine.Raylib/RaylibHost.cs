@@ -18,6 +18,9 @@ public sealed class RaylibHost : GameHost
 
     public override RuntimePlatform Platform => RuntimePlatform.LinuxPlayer;
 
+    /// <summary>When above 0, every frame counts this many seconds whatever the real time (tools that film the game).</summary>
+    public float FixedFrameTime;
+
     RaylibHost(HostOptions options, RaylibRenderBackend backend) : base(options, backend) { this.backend = backend; }
 
     public static RaylibHost Open(HostOptions options, string title = "Gloop")
@@ -56,7 +59,7 @@ public sealed class RaylibHost : GameHost
         {
             if (Raylib_cs.Raylib.WindowShouldClose()) { QuitNow(); break; }
             PollWindow();
-            RunFrame(Raylib_cs.Raylib.GetFrameTime());
+            RunFrame(FixedFrameTime > 0 ? FixedFrameTime : Raylib_cs.Raylib.GetFrameTime());
         }
         if (!HasQuit) QuitNow();
         Close();

@@ -16,6 +16,8 @@ public static class GloopGame
         Singleton<LevelManager>.ResetCache();
         UICanvasController.ResetInstance();
         AudioAssistant.ResetShared();
+        Liquix.ResizeQuadEffectController.instance = null;
+        Liquix.SpawnersManager.instance = null;
         UI_GameOver.ResetRecord();
     }
 }

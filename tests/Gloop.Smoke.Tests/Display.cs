@@ -71,7 +71,7 @@ public sealed class SmokeFactAttribute : FactAttribute
     }
 }
 
-/// <summary>A smoke test with cases: skipped, with the reason, where no real window can be opened.</summary>
+/// <summary>A smoke theory: skipped, with the reason, where no real window can be opened.</summary>
 public sealed class SmokeTheoryAttribute : TheoryAttribute
 {
     public SmokeTheoryAttribute()

@@ -22,6 +22,7 @@ public partial class MetaballParticleClass : Component
     [NonSerialized] public Rigidbody2D rb;
     [NonSerialized] public CircleCollider2D cc;
     [NonSerialized] public SpriteRenderer sr;
+    [NonSerialized] public TrailRenderer tr;
     [NonSerialized] public Collider2D[] Contacts;
     [NonSerialized] public float deltaSimul, fixedDeltaSimul, wakeUpTime;
     [NonSerialized] public Vector2 pos_aux;
@@ -34,6 +35,7 @@ public partial class MetaballParticleClass : Component
     internal Rigidbody2D Body => rb.IsAlive() ? rb : rb = GetComponent<Rigidbody2D>();
     internal CircleCollider2D Circle => cc.IsAlive() ? cc : cc = GetComponent<CircleCollider2D>();
     SpriteRenderer Sprite => sr.IsAlive() ? sr : sr = GetComponent<SpriteRenderer>();
+    internal TrailRenderer Trail => tr.IsAlive() ? tr : tr = GetComponent<TrailRenderer>();
 
     /// <summary>The particle's own switch; setting it shows or hides its object and does the bookkeeping.</summary>
     public bool Active
@@ -45,7 +47,11 @@ public partial class MetaballParticleClass : Component
     void Switch(bool v)
     {
         _active = v;
-        if (MObject != null) MObject.SetActive(v);
+        if (MObject != null)
+        {
+            MObject.SetActive(v);
+            Trail?.Clear();
+        }
         if (v)
         {
             delta = 0;
@@ -76,6 +82,7 @@ public partial class MetaballParticleClass : Component
         rb = GetComponent<Rigidbody2D>();
         cc = GetComponent<CircleCollider2D>();
         sr = GetComponent<SpriteRenderer>();
+        tr = GetComponent<TrailRenderer>();
         Contacts = new Collider2D[4];
     }
 
