@@ -30,6 +30,8 @@ public class PlayFlowTests
         Assert.Equal(1, s.Player.lastLevelReached);
         Assert.Equal("+5", over.txtBonusCoin.text);
         Assert.True(over.objWin.activeSelf && !over.objLose.activeSelf);
+        Assert.True(over.fxWin.isPlaying);
+        Assert.Equal("win", over.skeletongraphic.AnimationState.GetCurrent(0).Animation);
         Assert.False(over.btnNextLvl.gameObject.activeSelf || over.btnGoHome.gameObject.activeSelf);
         Assert.True(s.Host.RunUntil(() => over.btnNextLvl.gameObject.activeSelf, 3));
         Assert.Equal(2.0, s.Host.Clock.GameTime - s.GameOverOpenedAt, 0.05);
