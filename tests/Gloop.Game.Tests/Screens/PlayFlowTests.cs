@@ -125,22 +125,25 @@ public class PlayFlowTests
     [Theory]
     [InlineData("bar", 0)]
     [InlineData("game over", 1)]
-    public void Replay_logs_the_current_level_plus_one_and_plays_the_same_level_again(string from, int level)
+    [InlineData("bar", 5)]      // every level reached: the level played is the one drawn, currentLevel
+    public void Replay_logs_the_current_level_plus_one_and_plays_the_same_level_again(string from, int lastReached)
     {
         using var s = new ScreenRun(giftTakenToday: true);
-        var bar = s.PlayFromLobby(level);
+        var bar = s.PlayFromLobby(lastReached);
+        string level = LevelManager.Instant.name;
         Button replay = bar.btnReplay;
         if (from == "game over")
         {
-            var over = s.Play("Level" + (level + 1), win: false);
+            var over = s.Play(level, win: false);
             Assert.False(over.btnReplay.gameObject.activeSelf);
             Assert.True(s.Host.RunUntil(() => over.btnReplay.gameObject.activeSelf, 2.5f));
             replay = over.btnReplay;
         }
-        bar = s.ClickToScene<UI_InGame>(replay, "GamePlay");
-        Assert.Equal(string.Format(StringHelper.EVENT_REPLAYED_LEVEL, level + 1), s.Events().Last());
-        Assert.Equal("Level" + (level + 1), LevelManager.Instant.name);
-        Assert.Equal(level, s.Player.lastLevelReached);
+        int current = s.Player.currentLevel;
+        s.ClickToScene<UI_InGame>(replay, "GamePlay");
+        Assert.Equal($"LEVEL_{current + 1}_REPLAYED", s.Events().Last());
+        Assert.Equal(level, LevelManager.Instant.name);
+        Assert.Equal(lastReached, s.Player.lastLevelReached);
     }
 
     [Fact]
