@@ -6,13 +6,13 @@ namespace Gloop.Game;
 /// </summary>
 public abstract class SecondTickCanvas : AbsUICanvas
 {
+    /// <summary>The hub, taken when the layer starts: its own reference, beside the base layer's.</summary>
     [NonSerialized] public new DataManager dataGlobal;
     [NonSerialized] public float counterTime;
     public bool isOverrideOrder;
     public int overrideOrder;
 
-    protected SecondTickCanvas() { layerKey = UICanvasKey.NONE; }
-
+    // Both hooks stand in for the base layer's entirely.
     public override void StartLayer()
     {
         if (layerAnimType == AnimType.None) isLayerAnimOpenDone = true;
