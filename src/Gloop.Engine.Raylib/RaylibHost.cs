@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Gloop.Engine.Raylib;
 
 /// <summary>
-/// The game in a real window: 540×960 portrait, resizable, letterboxed at 9:16, 60 frames per second.
+/// The game in a real window: 540×960 portrait, resizable (from 9:16 to 3:4, letterboxed beyond), 60 frames per second.
 /// Left mouse button = primary touch, Escape = back key, focus lost/regained = app paused/resumed,
 /// the close button, Ctrl+C and SIGTERM quit cleanly with exit code 0.
 /// </summary>

@@ -8,8 +8,8 @@ using GTexture = Gloop.Engine.Texture;
 namespace Gloop.Engine.Raylib;
 
 /// <summary>
-/// Draws the game with raylib: every camera into the game picture (a 9:16 off-screen target),
-/// then that picture letterboxed into the window. Quads go through rlgl's batch.
+/// Draws the game with raylib: every camera into the game picture (an off-screen target of the window's
+/// shape, from 9:16 to 3:4), then that picture letterboxed into the window. Quads go through rlgl's batch.
 /// </summary>
 public sealed partial class RaylibRenderBackend : IRenderBackend
 {
@@ -28,11 +28,15 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     public RaylibRenderBackend(int width, int height) { Resize(width, height); }
 
-    /// <summary>Fits the 9:16 game picture into a window of this size.</summary>
+    /// <summary>
+    /// Fits the game picture into a window of this size: a portrait window from 9:16 to 3:4 gets a picture of
+    /// its own shape, as phones and tablets do; a narrower or wider window is letterboxed at the nearest of the two.
+    /// </summary>
     public void FitWindow(int windowWidth, int windowHeight)
     {
-        const float aspect = 9f / 16f;
+        const float narrowest = 9f / 16f, widest = 3f / 4f;
         float w = windowWidth, h = windowHeight;
+        float aspect = Math.Clamp(w / Math.Max(1f, h), narrowest, widest);
         if (w / h > aspect) w = h * aspect; else h = w / aspect;
         int gw = Math.Max(90, (int)MathF.Round(w)), gh = Math.Max(160, (int)MathF.Round(h));
         Viewport = new GRect((windowWidth - gw) / 2f, (windowHeight - gh) / 2f, gw, gh);

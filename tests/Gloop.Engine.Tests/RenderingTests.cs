@@ -123,15 +123,15 @@ public class RenderingTests : IDisposable
         fx.startLifetime = 0.5f;
         fx.burstCount = 8;
         go.SetActive(true);                      // plays on becoming active
-        Assert.True(fx.IsAlive());
+        Assert.True(fx.HasLiveParticles());
         Assert.Equal(8, fx.particleCount);
         t.Host.RunSeconds(seconds);
-        Assert.Equal(aliveAfter, fx.IsAlive());
+        Assert.Equal(aliveAfter, fx.HasLiveParticles());
 
         fx.Stop();
-        Assert.Equal(fx.particleCount > 0, fx.IsAlive());
+        Assert.Equal(fx.particleCount > 0, fx.HasLiveParticles());
         t.Host.RunSeconds(0.6f);
-        Assert.False(fx.IsAlive());
+        Assert.False(fx.HasLiveParticles());
     }
 
     [Fact]
@@ -150,10 +150,10 @@ public class RenderingTests : IDisposable
         puff.lifetimeVariation = 0;
         parent.SetActive(true);
         t.Host.RunSeconds(0.5f);
-        Assert.False(fx.IsAlive(withChildren: false));
-        Assert.True(fx.IsAlive());
+        Assert.False(fx.HasLiveParticles(withChildren: false));
+        Assert.True(fx.HasLiveParticles());
         t.Host.RunSeconds(0.7f);
-        Assert.False(fx.IsAlive());
+        Assert.False(fx.HasLiveParticles());
     }
 
     [Theory]

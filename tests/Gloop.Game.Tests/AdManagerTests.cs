@@ -129,7 +129,7 @@ public class AdManagerTests
     [Fact]
     public void Banner_failures_retry_after_1_5_and_25_seconds_and_a_later_one_even_after_a_success_after_125()
     {
-        using var a = new AdsRun(s => s.loadFailShare = 1);
+        using var a = new AdsRun(s => s.loadFailShare = 1, waitForLoads: false);
         var requests = new List<float>();
         var failures = new List<float>();
         IBannerView seen = null;
@@ -147,7 +147,8 @@ public class AdManagerTests
             }
         }
 
-        a.Ads.RequestBanner();
+        // The lobby asks for the first banner as it opens.
+        Assert.True(a.Host.RunUntil(() => a.Ads.bannerAd != null, 3));
         Watch(2 + 6 + 26 + 0.5f);   // each load takes 1 s
         Assert.Equal(4, requests.Count);
         Assert.Equal(3, failures.Count);

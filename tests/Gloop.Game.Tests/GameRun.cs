@@ -29,9 +29,12 @@ public sealed class GameRun : IDisposable
 
     /// <summary>Starts the game at its first scene; the first frame runs the start-up.</summary>
     /// <param name="beforeBoot">Changes the host before the first scene loads (its platform services, say).</param>
-    public GameRun Start(int seed = 1234, bool runFirstFrame = true, Action<HeadlessHost> beforeBoot = null)
+    /// <param name="screen">The game screen's size in pixels (540×960 when not given).</param>
+    public GameRun Start(int seed = 1234, bool runFirstFrame = true, Action<HeadlessHost> beforeBoot = null, (int width, int height)? screen = null)
     {
-        Host = new HeadlessHost(new HostOptions { ContentRoot = ContentRoot, DataFolder = DataFolder, LogToConsole = false, RandomSeed = seed });
+        var options = new HostOptions { ContentRoot = ContentRoot, DataFolder = DataFolder, LogToConsole = false, RandomSeed = seed };
+        if (screen is var (w, h)) { options.ScreenWidth = w; options.ScreenHeight = h; }
+        Host = new HeadlessHost(options);
         GloopGame.Install(Host);
         Host.Content.Registry.RegisterAssembly(typeof(GameRun).Assembly);   // test components in test templates
         beforeBoot?.Invoke(Host);

@@ -32,14 +32,16 @@ public class AudioSmokeTests
     public void A_tap_in_the_lobby_sounds_the_button_while_the_muted_music_stays_silent()
     {
         using var game = new GameProcess(output);
+        // Music muted, and today's gift already taken so that no gift covers the lobby.
+        string today = Gloop.Game.PlayerPrefManager.DateTimeToText(DateTime.Now);
         File.WriteAllText(Path.Combine(game.DataFolder, "prefs.json"),
-            """{ "format": "gloop-prefs/1", "ints": { "music_mute": 1 }, "floats": {}, "strings": {} }""");
+            $$"""{ "format": "gloop-prefs/1", "ints": { "music_mute": 1 }, "floats": {}, "strings": { "KEY_DAILY_DAY_COUNTER": "{{today}}" } }""");
         double tap = 0;
         var (raw, rec, lobby) = RecordLobby(game, "lobby-button", r =>
         {
             Thread.Sleep(1500);
             tap = r.Clock.Elapsed.TotalSeconds;
-            game.Click(270, 480);
+            game.Click(55, 55);   // the settings button, top left
             Thread.Sleep(1000);
         });
 

@@ -4,7 +4,8 @@ namespace Gloop.Smoke.Tests;
 
 /// <summary>
 /// A sound card without hardware: a private PulseAudio server with one null sink, whose monitor can be
-/// recorded. One server serves the whole test run; it leaves by itself when no one has used it for a minute.
+/// recorded. One server serves the whole test run (its window tests can leave it idle for minutes); it
+/// leaves by itself after a quarter of an hour unused.
 /// </summary>
 public sealed class NullSink : IDisposable
 {
@@ -42,7 +43,7 @@ public sealed class NullSink : IDisposable
             UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
             ArgumentList =
             {
-                "-n", "--daemonize=no", "--use-pid-file=no", "--exit-idle-time=60", "--log-target=file:" + LogFile,
+                "-n", "--daemonize=no", "--use-pid-file=no", "--exit-idle-time=900", "--log-target=file:" + LogFile,
                 "--load=module-native-protocol-unix auth-anonymous=1 socket=" + Path.Combine(folder, "native"),
                 $"--load=module-null-sink sink_name={SinkName} rate={Rate} channels={Channels}",
             },

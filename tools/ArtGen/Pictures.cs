@@ -29,6 +29,7 @@ public sealed partial class Pictures
         yield return new Picture("plate", 128, 40, Plate, Border: new Vector4(30, 0, 30, 0));
         yield return new Picture("nozzle", 96, 128, Nozzle, PivotY: 0f);
         foreach (var p in Creature()) yield return p;
+        foreach (var p in Screens()) yield return p;
     }
 
     void Background(Canvas k)

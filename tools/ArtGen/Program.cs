@@ -12,6 +12,7 @@ int count = 0;
 foreach (var pic in pictures.All())
 {
     var canvas = pic.Paint();
+    Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(outDir, pic.Name))!);
     Png.Write(Path.Combine(outDir, pic.Name + ".png"), canvas.W, canvas.H, canvas.ToRgba8());
     File.WriteAllText(Path.Combine(outDir, pic.Name + ".sprite.json"), pic.Sidecar());
     count++;

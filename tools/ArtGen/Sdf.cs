@@ -31,6 +31,22 @@ public static class Shapes
         return Vector2.Distance(pa, ba * t) - r;
     };
 
+    /// <summary>A closed polygon through the points, in either winding.</summary>
+    public static Sdf Polygon(params Vector2[] v) => p =>
+    {
+        float d = Vector2.DistanceSquared(p, v[0]), sign = 1f;
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
+        {
+            var e = v[j] - v[i];
+            var w = p - v[i];
+            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0f, 1f);
+            d = MathF.Min(d, Vector2.Dot(b, b));
+            bool up = p.Y >= v[i].Y, down = p.Y < v[j].Y, left = e.X * w.Y > e.Y * w.X;
+            if (up && down && left || !up && !down && !left) sign = -sign;
+        }
+        return sign * MathF.Sqrt(d);
+    };
+
     public static Sdf Union(Sdf a, Sdf b) => p => MathF.Min(a(p), b(p));
     public static Sdf Subtract(Sdf a, Sdf cut) => p => MathF.Max(a(p), -cut(p));
     public static Sdf Intersect(Sdf a, Sdf b) => p => MathF.Max(a(p), b(p));

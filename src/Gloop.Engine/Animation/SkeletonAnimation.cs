@@ -16,6 +16,9 @@ public sealed class SkeletonAnimation : Component
 
     public SkeletonAnimationState AnimationState => state ??= new SkeletonAnimationState(this);
 
+    /// <summary>Starts afresh: every track and every queued animation is dropped, as on a new creature.</summary>
+    public void Initialize() => state = null;
+
     public override void OnStart()
     {
         if (!string.IsNullOrEmpty(startingAnimation) && AnimationState.GetCurrent(0) == null)

@@ -21,5 +21,7 @@ public static class Input
     public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackKeyDown => S.GetKeyDown(KeyCode.Escape);
+    /// <summary>The pointer is over an element of the user interface that takes touches.</summary>
+    public static bool IsPointerOverUI => GameHost.Current.UI.IsPointerOverUI(S.PointerPosition);
 
 }

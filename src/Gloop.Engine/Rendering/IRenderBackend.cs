@@ -22,7 +22,7 @@ public struct CameraPass
 /// </summary>
 public partial interface IRenderBackend
 {
-    /// <summary>Size of the game screen in pixels (the 9:16 area of the window).</summary>
+    /// <summary>Size of the game screen in pixels (the portrait area of the window, from 9:16 to 3:4).</summary>
     int ScreenWidth { get; }
     int ScreenHeight { get; }
 

@@ -8,7 +8,7 @@ public partial class ParticleEffect
     static readonly List<ParticleEffect> childWork = new();
 
     /// <summary>Emitting, or any particle still alive (on this effect or, with children, on effects below it).</summary>
-    public bool IsAlive(bool withChildren = true)
+    public bool HasLiveParticles(bool withChildren = true)
     {
         if (emitting || live > 0) return true;
         if (!withChildren) return false;

@@ -2,7 +2,7 @@ namespace Gloop.Engine;
 
 public enum ScreenOrientation { Portrait, AutoRotation }
 
-/// <summary>The game screen: the 9:16 area of the window the game draws into, in pixels.</summary>
+/// <summary>The game screen: the area of the window the game draws into (portrait, from 9:16 to 3:4), in pixels.</summary>
 public static class Screen
 {
     public static int width => GameHost.Current.Renderer.ScreenWidth;

@@ -3,9 +3,10 @@ namespace Gloop.Engine;
 /// <summary>
 /// The user interface's painted pictures, white and grey so that an image's colour tints them, with
 /// their nine-slice borders: "builtin/ui-round" (rounded panels, buttons and pills), "builtin/ui-shadow"
-/// (a soft rounded shadow) and "builtin/ui-gem" (the diamond).
+/// (a soft rounded shadow) and "builtin/ui-gem" (the diamond), "builtin/ui-outline" (a rounded frame)
+/// and the icons of UIPictures.Icons.
 /// </summary>
-public static class UIPictures
+public static partial class UIPictures
 {
     const int RoundRadius = 48, ShadowBlur = 24;
 
@@ -15,7 +16,8 @@ public static class UIPictures
         "ui-round" => Paint(name, 128, 128, (x, y) => (1f, RoundedRect(x, y, 0, 0, 128, 128, RoundRadius))),
         "ui-shadow" => Paint(name, 128, 128, (x, y) => (0f, 0.55f * Soft(RoundedDistance(x, y, ShadowBlur, ShadowBlur, 128 - ShadowBlur, 128 - ShadowBlur, 24)))),
         "ui-gem" => Paint(name, 128, 128, Gem),
-        _ => null,
+        "ui-outline" => Paint(name, 128, 128, (x, y) => (1f, Coverage(MathF.Abs(RoundedDistance(x, y, 6, 6, 122, 122, RoundRadius - 6)) - 6))),
+        _ => Icon(name),
     };
 
     /// <summary>Nine-slice borders (left, bottom, right, top) in pixels of the pictures above.</summary>
@@ -23,6 +25,7 @@ public static class UIPictures
     {
         "ui-round" => new(RoundRadius, RoundRadius, RoundRadius, RoundRadius),
         "ui-shadow" => new(ShadowBlur + 24, ShadowBlur + 24, ShadowBlur + 24, ShadowBlur + 24),
+        "ui-outline" => new(RoundRadius, RoundRadius, RoundRadius, RoundRadius),
         _ => System.Numerics.Vector4.Zero,
     };
 

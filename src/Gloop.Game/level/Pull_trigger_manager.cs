@@ -1,6 +1,6 @@
 namespace Gloop.Game;
 
-/// <summary>Turns each touch, while the level is played, into a tap on the nearest pin within 3 units.</summary>
+/// <summary>Turns each touch on the level (not on the screens over it), while the level is played, into a tap on the nearest pin within 3 units.</summary>
 public class Pull_trigger_manager : Component
 {
     [NonSerialized] public List<Pull_trigger_base> Pulls = new();
@@ -17,6 +17,8 @@ public class Pull_trigger_manager : Component
     {
         var level = LevelManager.Instant;
         if (level == null || level.GameState != LevelManager.GAME_STATE.playing || !Input.GetMouseButtonDown(0)) return;
+        // A press on a button or a panel of the screens is not a tap on the level below them.
+        if (Input.IsPointerOverUI) return;
         if (Pulls.Count == 0 || Camera.main == null) return;
         var w = Camera.main.ScreenToWorldPoint(Input.mousePosition);
         var p = new Vector2(w.X, w.Y);

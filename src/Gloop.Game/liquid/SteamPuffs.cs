@@ -26,6 +26,5 @@ public static class SteamPuffs
         }
     }
 
-    // The effect's own IsAlive() asks whether particles live; this asks whether the object does.
-    static bool Exists(ParticleEffect fx) => EngineObjectExtensions.IsAlive(fx);
+    static bool Exists(ParticleEffect fx) => fx.IsAlive();
 }

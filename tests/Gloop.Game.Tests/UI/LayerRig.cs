@@ -84,13 +84,9 @@ public static class LayerRig
         return UICanvasController.Instance;
     }
 
-    /// <summary>
-    /// The hub's audio player, with the scene's tap-anywhere sound switched off so that only the buttons
-    /// sound; returns the clips of the touch sound.
-    /// </summary>
+    /// <summary>The hub's audio player: returns the clips of the touch sound, with the record of what was played cleared.</summary>
     public static List<AudioClip> TouchSound(GameRun run)
     {
-        foreach (var tap in SceneManager.FindObjectsOfType<TapSound>()) tap.enabled = false;
         var touch = AudioAssistant.instance.audioData.sounds.Single(s => s.name == NameSound.UI_Touch).clips;
         Assert.NotEmpty(touch);
         run.Host.RunFrames(3);

@@ -18,6 +18,13 @@ public class BaseDataUserUIShow : Component
 
     public virtual void ShowData(USER_DATA_SIMPLE type) { }
 
+    /// <summary>Initialises every display of a screen's list (a screen's StartLayer calls it once).</summary>
+    public static void InitAll(BaseDataUserUIShow[] displays)
+    {
+        foreach (var display in displays)
+            if (display.IsAlive()) display.Init();
+    }
+
     public override void OnEnabled()
     {
         if (!isInited) return;

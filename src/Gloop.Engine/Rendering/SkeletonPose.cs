@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Gloop.Engine;
 
-/// <summary>The pose: bones at rest, animation curves laid over them, and each bone's place in the world.</summary>
-public partial class SkeletonRenderer
+/// <summary>
+/// A creature's pose, worked out for drawing: its bones at rest, the animations of tracks 0 and 1 laid over
+/// them (track 1 wins where both key a value), each bone's place under a root, and the bones' pictures drawn
+/// there. The world's renderer and the user interface's graphic both draw through one.
+/// </summary>
+internal sealed class SkeletonPose
 {
     [NonSerialized] SkeletonData prepared;
     [NonSerialized] int[] parentOf = Array.Empty<int>();
@@ -13,6 +17,70 @@ public partial class SkeletonRenderer
     [NonSerialized] Matrix4x4[] world = Array.Empty<Matrix4x4>();
     // The bone each curve of an animation moves, found once per animation.
     [NonSerialized] readonly Dictionary<string, int[]> curveBones = new(StringComparer.Ordinal);
+
+    public SkeletonData Data => prepared;
+
+    /// <summary>Works the pose out under a root (bone units to the place they are drawn in); false when there is nothing to draw.</summary>
+    public bool Update(SkeletonAnimation anim, in Matrix4x4 root)
+    {
+        var data = anim?.skeletonData;
+        if (data?.bones == null || data.bones.Count == 0) return false;
+        Prepare(data);
+        RestPose(data);
+        ApplyTrack(anim, data, 0);
+        ApplyTrack(anim, data, 1);
+        Compose(data, root);
+        return true;
+    }
+
+    /// <summary>Where a bone was last placed (bone units to the root's space); false for no such bone.</summary>
+    public bool TryGetBone(string bone, out Matrix4x4 toRoot)
+    {
+        toRoot = Matrix4x4.Identity;
+        if (prepared == null) return false;
+        int i = IndexOf(prepared, bone);
+        if (i < 0 || i >= world.Length) return false;
+        toRoot = world[i];
+        return true;
+    }
+
+    /// <summary>Draws the shown bones' pictures in drawing order: tinted bones take the tint, every colour the alpha.</summary>
+    public void Draw(IRenderBackend backend, Color tint, string skin, float alphaScale = 1f)
+    {
+        var data = prepared;
+        for (int k = 0; k < drawOrder.Length; k++)
+        {
+            int i = drawOrder[k];
+            var b = data.bones[i];
+            if (b.sprite == null || !Shown(b, skin)) continue;
+            var c = b.tinted ? b.color * tint : b.color;
+            c.a *= alpha[i] * alphaScale;
+            if (c.a <= 0) continue;
+            var s = b.sprite;
+            var size = s.WorldSize;
+            float x0 = -s.pivot.X * size.X, y0 = -s.pivot.Y * size.Y, x1 = x0 + size.X, y1 = y0 + size.Y;
+            ref var m = ref world[i];
+            backend.DrawQuad(s.texture, s.rect, Point(x0, y0, m), Point(x1, y0, m), Point(x1, y1, m), Point(x0, y1, m), c);
+        }
+    }
+
+    static bool Shown(SkeletonBone b, string skin)
+    {
+        if (string.IsNullOrEmpty(b.skin)) return true;
+        if (b.skin[0] == '!') return !b.skin.AsSpan(1).SequenceEqual(skin);
+        return b.skin == skin;
+    }
+
+    static Vector2 Point(float x, float y, in Matrix4x4 m) => new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
+
+    /// <summary>The first bone picture of the data, or none.</summary>
+    public static Sprite FirstSprite(SkeletonData data)
+    {
+        var bones = data?.bones;
+        if (bones == null) return null;
+        for (int i = 0; i < bones.Count; i++) if (bones[i].sprite != null) return bones[i].sprite;
+        return null;
+    }
 
     void Prepare(SkeletonData data)
     {

@@ -1,0 +1,53 @@
+namespace Gloop.Game;
+
+/// <summary>
+/// The bar over the level being played, first layer of the game-play scene: the level's name, pause, replay
+/// and skip (for 50 diamonds or a rewarded video). It starts the game-play music once per scene load.
+/// </summary>
+public class UI_InGame : AbsUICanvas
+{
+    const float MusicDelay = 0.3f;
+
+    public Button btnPause;
+    public Button btnReplay;
+    public Button btnSkip;
+    public Label txtLevel;
+
+    public override void StartLayer()
+    {
+        base.StartLayer();
+        btnPause?.onClick.AddListener(OnClickPause);
+        btnReplay?.onClick.AddListener(OnClickReplay);
+        btnSkip?.onClick.AddListener(OnClickSkip);
+        if (AudioAssistant.instance.IsAlive()) AudioAssistant.instance.PlayMusic(NameMusic.Game_Play, MusicDelay, 0);
+    }
+
+    public override void ShowLayer()
+    {
+        base.ShowLayer();
+        if (txtLevel != null && dataGlobal.IsAlive()) txtLevel.text = string.Format(StringHelper.STAGE_NAME, dataGlobal.GetLevelToPlay + 1);
+    }
+
+    // The back key reaches the bar only while no other layer is open above it: it pauses, as the pause button does.
+    public override void ProcessBackButton() => OnClickPause();
+
+    public void OnClickPause()
+    {
+        UICanvasController.Instance?.ShowLayer(UICanvasKey.PAUSE_MENU);
+        AudioAssistant.Shot(NameSound.UI_Touch);
+    }
+
+    public void OnClickReplay() => LevelExits.Replay(dataGlobal);
+
+    public void OnClickSkip()
+    {
+        AudioAssistant.Shot(NameSound.UI_Touch);
+        LevelExits.Ask(OnChoosePopupSkippResult, true);
+    }
+
+    public void OnChoosePopupSkippResult(bool isTrue) => LevelExits.OnAnswer(dataGlobal, isTrue, OnSuccessToSkipLevel, OnNotEnoughtDiamondAndGoShop);
+
+    public void OnNotEnoughtDiamondAndGoShop(bool isTrue) => LevelExits.GoShopIfYes(isTrue);
+
+    public void OnSuccessToSkipLevel(SkipLevelWay way) => LevelExits.Skip(dataGlobal, way);
+}

@@ -1,0 +1,15 @@
+namespace Gloop.Game;
+
+/// <summary>The settings: the music and sound switches work by themselves (MuteButton); this layer wires its back button and balance.</summary>
+public class UI_Setting : AbsUICanvas
+{
+    public Button btnBack;
+    public BaseDataUserUIShow[] listBaseUserData = Array.Empty<BaseDataUserUIShow>();
+
+    public override void StartLayer()
+    {
+        base.StartLayer();
+        BaseDataUserUIShow.InitAll(listBaseUserData);
+        btnBack?.onClick.AddListener(Close);
+    }
+}
