@@ -14,6 +14,8 @@ public sealed class LevelChecker
     /// <summary>A correct solution fills its holders with at least this much to spare.</summary>
     public const float MarginFactor = 1.15f;
     const float PinSpacing = 1f;
+    /// <summary>Share of the view's height at its top that the in-game bar covers: the level's pieces stay below it.</summary>
+    public const float TopBarShare = 0.08f;
 
     readonly string content, dataRoot, sketchFolder;
     readonly float[] sketchTimes;
@@ -128,6 +130,32 @@ public sealed class LevelChecker
         foreach (var p in pins) important.Add((p.name, p.transform.position));
         foreach (var h in LevelManager.Instant.water_Holder) if (h != null) important.Add((h.name, h.transform.position));
         CheckInView(report, "layout", important);
+        CheckPiecesInView(report);
+    }
+
+    /// <summary>Every wall, pin, hole and holder lies inside the view and below the in-game bar; the drain and the
+    /// conveyor's plates (which ride out of view and back) are left out, and so is the liquid, checked at rest.</summary>
+    static void CheckPiecesInView(LevelReport report)
+    {
+        var cam = Camera.main;
+        float h = cam.orthographicSize, w = h * cam.aspect, top = h - 2 * h * TopBarShare;
+        var level = LevelManager.Instant.gameObject;
+        var plates = new HashSet<GameObject>();
+        foreach (var m in SceneManager.FindObjectsOfType<Mover>()) if (m.Plates != null) plates.UnionWith(m.Plates);
+        foreach (var c in SceneManager.FindObjectsOfType<Collider2D>())
+        {
+            var go = c.gameObject;
+            if (go == level || plates.Contains(go) || (go.transform.parent != null && plates.Contains(go.transform.parent.gameObject))) continue;
+            if (go.GetComponent<MetaballParticleClass>() != null) continue;
+            var b = c.bounds;
+            const float slack = 0.05f;
+            if (b.xMin < -w - slack || b.xMax > w + slack || b.yMin < -h - slack || b.yMax > top + slack)
+            {
+                report.Problems.Add($"layout: {go.name} reaches ({b.xMin:0.0}..{b.xMax:0.0}, {b.yMin:0.0}..{b.yMax:0.0}), outside the view below the bar " +
+                                    $"({-w:0.0}..{w:0.0}, {-h:0.0}..{top:0.0})");
+                return;
+            }
+        }
     }
 
     static List<(string, Vector3)> LiquidAtRest()

@@ -14,7 +14,7 @@ ORDER = [
     mm.send_it_back, mm.holes_to_the_belt, l.only_water_cools, mm.tip_into_the_hole, l.bridge_to_the_lava,  # 26-30
     lm.lift_into_the_hole, mm.spray_onto_the_belt, lm.open_before_spraying, lm.bridge_over_the_belt,
     lm.spray_over_into_the_hole,                                                                           # 31-35
-    lm.covers_and_colours, lm.three_colours, lm.bridge_to_the_hole, lm.shaped_pools_and_a_hole, l.two_ledges,  # 36-40
+    lm.covers_and_colours, lm.three_colours, lm.bridge_to_the_hole, lm.shaped_pools_and_a_hole, l.the_last_lava,  # 36-40
 ]
 
 

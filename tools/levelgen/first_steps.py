@@ -135,6 +135,7 @@ def one_hole_two_colours():
 
 def aim_the_spray():
     lv = Level("an aimed emitter: hold the pointer on the far side of the nozzle to spray the tank into the holder", limit=14)
+    lv.lower(1.2)   # clear of the in-game bar
     box_walls, water = tank(-3.6, 6.5, 2.6, 8)
     lv.add(box_walls, aimed_emitter(lv, -1.6, 6.2, water))
     lv.add(holder_in_cup(lv, 2.6, -6.2, half=2.4, depth=2.8))
@@ -149,8 +150,9 @@ def round_tank():
     pts = [(cx + ring * math.cos(math.radians(a)), cy + ring * math.sin(math.radians(a))) for a in range(-60, 241, 20)]
     lv.add(walls(pts, t=0.3))
     lv.add(point_pin(lv, cx, cy - ring - 0.05, 2.0, -2.6))
+    # The shaped pool is not a body of liquid the level's end can wait on, so the poison is: a level needs one.
     lv.add(shaped_liquid(lv, WATER, cx, cy + 0.05, ("circle", 1.5), 80))
-    lv.add(reservoir(3.2, 1.2, inner=2.0, height=2.4), point_pin(lv, 3.2, 1.2, 2.4, 2.6), liquid(lv, POISON, 3.2, 1.2, 2.0, 3))
+    lv.add(reservoir(3.2, 1.2, inner=2.0, height=2.4), point_pin(lv, 3.2, 1.2, 2.4, 2.6), liquid(lv, POISON, 3.2, 1.2, 2.0, 3, counted=True))
     lv.add(wall(4.6, -0.8, 1.4, -2.6))
     lv.add(holder_in_cup(lv, 0, -6.6, half=2.6, depth=3.2))
     lv.wins_by(tap(0.8, cx, cy - ring - 0.05))

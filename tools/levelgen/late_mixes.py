@@ -32,6 +32,7 @@ def lift_into_the_hole():
 
 def open_before_spraying():
     lv = Level("aimed emitter and a lid: open the lid over the holder first, then spray into it", limit=16)
+    lv.lower(1.2)   # clear of the in-game bar
     box_walls, water = tank(-3.6, 6.5, 2.6, 8)
     lv.add(box_walls, aimed_emitter(lv, -2.6, 5.8, water))
     # The lid leans right and reaches past the cup, so spray landing on it runs off outside.
@@ -113,6 +114,7 @@ def bridge_to_the_hole():
 def spray_over_into_the_hole():
     lv = Level("harder: let the pink fall, then spray the blue over the pink holder into the hole on the right ledge",
                limit=16)
+    lv.lower(1.2)   # clear of the in-game bar
     box_walls, water = tank(-4.2, 6.2, 2.0, 10)
     lv.add(box_walls, aimed_emitter(lv, -2.6, 6.0, water))
     lv.add(reservoir(-0.4, 6.2, inner=1.8, height=2.6), point_pin(lv, -0.4, 6.2, 2.2, 2.4), liquid(lv, BERRY, -0.4, 6.2, 1.8, 9))

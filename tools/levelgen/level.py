@@ -19,6 +19,7 @@ class Level:
         self.win = []
         self.lose = []
         self._ids = 0
+        self.drop = 0.0
 
     # ---- building ----------------------------------------------------------------------------
     def uid(self, prefix):
@@ -33,6 +34,11 @@ class Level:
                 self.kids.append(o)
         return objects[0] if len(objects) == 1 else objects
 
+    def lower(self, dy):
+        """Moves the whole level down by dy, pieces and moves alike, to keep it clear of the in-game bar."""
+        self.drop += dy
+        return self
+
     @property
     def half_width(self):
         return self.cam * VIEW_ASPECT
@@ -46,6 +52,9 @@ class Level:
 
     # ---- output ------------------------------------------------------------------------------
     def template(self, n):
+        if not self.bodies:
+            # With no bodies of liquid to wait on, the level would end at its first frame.
+            raise SystemExit(f"Level{n}: no body of liquid the level's end can wait on")
         hw = self.half_width
         # The drain: below the view and beyond both sides, where liquid leaves the play field.
         drain = [trigger([hw * 4 + 20, 2], [0, -self.cam - 2.5]),
@@ -54,11 +63,25 @@ class Level:
         root = {"name": f"Level{n}", "components": [
             {"type": "LevelManager", "fields": {"_Cam_Size": self.cam, "_water_Holder": self.holders, "_waterManager": self.bodies}},
             {"type": "Pull_trigger_manager"}] + drain,
-            "children": self.kids}
+            "children": [self._lowered(k) for k in self.kids]}
         return {"format": "gloop-template/1", "root": root}
 
     def solution(self, n):
-        return {"level": f"Level{n}", "idea": self.idea, "limit": self.limit, "win": self.win, "lose": self.lose}
+        win = [self._lowered_step(s) for s in self.win]
+        lose = [{"why": w["why"], "steps": [self._lowered_step(s) for s in w["steps"]]} for w in self.lose]
+        return {"level": f"Level{n}", "idea": self.idea, "limit": self.limit, "win": win, "lose": lose}
+
+    def _lowered(self, obj):
+        if not self.drop:
+            return obj
+        pos = list(obj.get("position", [0, 0]))
+        pos[1] = r(pos[1] - self.drop)
+        return dict(obj, position=pos)
+
+    def _lowered_step(self, s):
+        if not self.drop:
+            return s
+        return dict(s, point=[s["point"][0], r(s["point"][1] - self.drop)])
 
 
 def trigger(size, offset):

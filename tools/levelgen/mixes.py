@@ -70,11 +70,12 @@ def tilt_the_wall():
 
 def spray_into_the_hole():
     lv = Level("aimed emitter and teleport: the holder's room is closed; spray into the hole that leads into it", limit=14)
+    lv.lower(1.2)   # clear of the in-game bar
     box_walls, water = tank(3.4, 6.5, 2.6, 8)
     lv.add(box_walls, aimed_emitter(lv, 1.5, 6.2, water))
     lv.add(box(-3.6, -0.6, 3.0, 0.3), box(-5.0, 0.2, 0.3, 1.9))
     lv.add(teleport(lv, -3.6, -0.25, 2.4, -4.6, w=2.6, h=0.4))
-    lv.add(wall(0.2, -4.0, 4.6, -3.0), box(0.35, -6.5, 0.3, 5.0), box(4.45, -6.2, 0.3, 5.6))
+    lv.add(wall(0.2, -4.0, 4.6, -3.0), box(0.35, -6.3, 0.3, 4.6), box(4.45, -6.0, 0.3, 5.2))
     lv.add(holder_in_cup(lv, 2.4, -7.7, half=1.8, depth=1.6))
     lv.wins_by(hold(0.5, 3.3, 7.3, 4.5))
     lv.loses_by("straight down", hold(0.5, 1.5, 7.8, 4.5))
@@ -83,6 +84,7 @@ def spray_into_the_hole():
 
 def switch_bar():
     lv = Level("two colours, one funnel, a slide bar as a switch: pink while the bar is under the spout, then blue", limit=18)
+    lv.lower(1.2)   # clear of the in-game bar
     # Blue falls straight through the spout; pink comes down the funnel's side, moving left.
     lv.add(hopper(lv, 0, 5.2, WATER, 12, top_half=1.1, dx=-2.0), hopper(lv, 3.1, 5.8, BERRY, 10, top_half=1.0, outlet=1.0, dx=1.8))
     lv.add(wall(-1.9, 3.9, -0.9, 1.8), wall(4.6, 4.4, 0.9, 1.8))
@@ -101,6 +103,7 @@ def switch_bar():
 
 def spray_over():
     lv = Level("aimed emitter and two colours: let the pink fall, then spray the blue over the pink holder", limit=16)
+    lv.lower(1.2)   # clear of the in-game bar
     box_walls, water = tank(-4.2, 6.2, 2.0, 10)
     lv.add(box_walls, aimed_emitter(lv, -2.6, 6.0, water))
     lv.add(reservoir(0.2, 6.2, inner=1.8, height=2.6), point_pin(lv, 0.2, 6.2, 2.2, 2.4), liquid(lv, BERRY, 0.2, 6.2, 1.8, 9))

@@ -25,10 +25,11 @@ def lift_it_up():
 def spray_onto_the_belt():
     lv = Level("aimed emitter and conveyor: a roof hides the holder; spray onto the belt and let it carry the water in",
                limit=16)
+    lv.lower(1.2)   # clear of the in-game bar
     belt_y = -3.2
     lv.add(conveyor(lv, belt_y))
     lv.add(holder(lv, -4.0, belt_y + 0.45))
-    lv.add(wall(-5.7, 0.0, -1.0, 1.4))
+    lv.add(wall(-5.3, 0.0, -1.0, 1.4))
     box_walls, water = tank(3.6, 6.5, 2.6, 8)
     lv.add(box_walls, aimed_emitter(lv, 2.6, 5.8, water))
     lv.add(wall(5.4, belt_y + 0.6, 5.4, 2.0))
@@ -77,6 +78,7 @@ def send_it_back():
 def two_nozzles():
     lv = Level("harder: two aimed nozzles follow one pointer; find the one place that sends each colour to its holder",
                limit=16)
+    lv.lower(1.2)   # clear of the in-game bar
     blue_walls, blue = tank(-4.2, 6.2, 1.8, 10)
     pink_walls, pink = tank(4.2, 6.2, 1.8, 10, BERRY)
     lv.add(blue_walls, pink_walls, aimed_emitter(lv, -1.0, 5.4, blue), aimed_emitter(lv, 1.0, 5.4, pink, BERRY))

@@ -73,19 +73,22 @@ def fill_box(x, floor_y, inner, rows, idw=look.WATER):
     return drops(x0, floor_y + PIN_THICKNESS / 2 + 0.16, cols, rows, idw)
 
 
-def body(lv, idw, particles, name=None):
-    """One body of liquid: a water manager over an emitter whose children are the laid-out particles."""
+def body(lv, idw, particles, name=None, counted=None):
+    """One body of liquid: a water manager over an emitter whose children are the laid-out particles.
+    Poison is not one of the bodies the level's end waits on: poison a player wisely leaves alone must not keep
+    the level from ending once the good liquid is gone (poison that reaches a holder ends it anyway)."""
     bid = lv.uid("body")
     fields = {"SimulateOnAwake": False}
     fields.update(look.emitter_look(idw))
-    lv.bodies.append(bid)
+    if counted if counted is not None else idw != look.POISON:
+        lv.bodies.append(bid)
     return {"id": bid, "name": name or f"Liquid{idw}", "components": [{"type": "WaterManager", "fields": {"_IDWater": idw}}],
             "children": [{"name": "Emitter", "components": [{"type": "Liquix_Spawner", "fields": fields}], "children": particles}]}
 
 
-def liquid(lv, idw, x, floor_y, inner, rows, name=None):
+def liquid(lv, idw, x, floor_y, inner, rows, name=None, counted=None):
     """A body of liquid resting in a box: inner width, rows of particles above a floor."""
-    return body(lv, idw, fill_box(x, floor_y, inner, rows, idw), name)
+    return body(lv, idw, fill_box(x, floor_y, inner, rows, idw), name, counted)
 
 
 def wedge_drops(x, tip_y, top_y, half_top, idw, clearance=0.3):
