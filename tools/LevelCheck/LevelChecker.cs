@@ -14,8 +14,8 @@ public sealed class LevelChecker
     /// <summary>A correct solution fills its holders with at least this much to spare.</summary>
     public const float MarginFactor = 1.15f;
     const float PinSpacing = 1f;
-    /// <summary>Share of the view's height at its top that the in-game bar covers: the level's pieces stay below it.</summary>
-    public const float TopBarShare = 0.08f;
+    /// <summary>Shares of the view's height that the in-game bar (top) and the banner (bottom) cover: the level's pieces stay between.</summary>
+    public const float TopBarShare = 0.08f, BannerShare = 0.08f;
 
     readonly string content, dataRoot, sketchFolder;
     readonly float[] sketchTimes;
@@ -133,12 +133,12 @@ public sealed class LevelChecker
         CheckPiecesInView(report);
     }
 
-    /// <summary>Every wall, pin, hole and holder lies inside the view and below the in-game bar; the drain and the
-    /// conveyor's plates (which ride out of view and back) are left out, and so is the liquid, checked at rest.</summary>
+    /// <summary>Every wall, pin, hole and holder lies inside the view, below the in-game bar and above the banner; the drain
+    /// and the conveyor's plates (which ride out of view and back) are left out, and so is the liquid, checked at rest.</summary>
     static void CheckPiecesInView(LevelReport report)
     {
         var cam = Camera.main;
-        float h = cam.orthographicSize, w = h * cam.aspect, top = h - 2 * h * TopBarShare;
+        float h = cam.orthographicSize, w = h * cam.aspect, top = h - 2 * h * TopBarShare, bottom = -h + 2 * h * BannerShare;
         var level = LevelManager.Instant.gameObject;
         var plates = new HashSet<GameObject>();
         foreach (var m in SceneManager.FindObjectsOfType<Mover>()) if (m.Plates != null) plates.UnionWith(m.Plates);
@@ -149,10 +149,10 @@ public sealed class LevelChecker
             if (go.GetComponent<MetaballParticleClass>() != null) continue;
             var b = c.bounds;
             const float slack = 0.05f;
-            if (b.xMin < -w - slack || b.xMax > w + slack || b.yMin < -h - slack || b.yMax > top + slack)
+            if (b.xMin < -w - slack || b.xMax > w + slack || b.yMin < bottom - slack || b.yMax > top + slack)
             {
-                report.Problems.Add($"layout: {go.name} reaches ({b.xMin:0.0}..{b.xMax:0.0}, {b.yMin:0.0}..{b.yMax:0.0}), outside the view below the bar " +
-                                    $"({-w:0.0}..{w:0.0}, {-h:0.0}..{top:0.0})");
+                report.Problems.Add($"layout: {go.name} reaches ({b.xMin:0.0}..{b.xMax:0.0}, {b.yMin:0.0}..{b.yMax:0.0}), outside the view between bar and banner " +
+                                    $"({-w:0.0}..{w:0.0}, {bottom:0.0}..{top:0.0})");
                 return;
             }
         }

@@ -86,7 +86,7 @@ def two_colours():
 
 
 def through_the_hole():
-    lv = Level("a teleport: what falls into the hole comes out over the holder, poison too")
+    lv = Level("a teleport: what falls into the hole comes out over the holder, poison too", cam=11.2)
     lv.add(reservoir(-2.6, 4.6, inner=2.6, height=3.4), point_pin(lv, -2.6, 4.6, 3.0, -3.2), liquid(lv, WATER, -2.6, 4.6, 2.6, 7))
     lv.add(reservoir(2.6, 4.6, inner=2.6, height=3.4), point_pin(lv, 2.6, 4.6, 3.0, 3.2), liquid(lv, POISON, 2.6, 4.6, 2.6, 2))
     # A funnel down to the hole, on a floor so nothing slips past it.
@@ -114,7 +114,7 @@ def ride_the_belt():
 
 def one_hole_two_colours():
     lv = Level("harder: one funnel for both colours; pink over the deflector first, then the deflector, then blue into the hole",
-               limit=18)
+               limit=18, cam=11.2)
     top = 5.4
     lv.add(reservoir(-2.6, top, inner=2.6, height=3.0), point_pin(lv, -2.6, top, 3.0, -3.2), liquid(lv, WATER, -2.6, top, 2.6, 7))
     lv.add(reservoir(2.6, top, inner=2.6, height=3.0), point_pin(lv, 2.6, top, 3.0, 3.2), liquid(lv, BERRY, 2.6, top, 2.6, 7))
@@ -134,8 +134,8 @@ def one_hole_two_colours():
 
 
 def aim_the_spray():
-    lv = Level("an aimed emitter: hold the pointer on the far side of the nozzle to spray the tank into the holder", limit=14)
-    lv.lower(1.2)   # clear of the in-game bar
+    lv = Level("an aimed emitter: hold the pointer on the far side of the nozzle to spray the tank into the holder",
+               limit=14, cam=11)
     box_walls, water = tank(-3.6, 6.5, 2.6, 8)
     lv.add(box_walls, aimed_emitter(lv, -1.6, 6.2, water))
     lv.add(holder_in_cup(lv, 2.6, -6.2, half=2.4, depth=2.8))

@@ -15,7 +15,7 @@ def closed_room(lv, x, floor_y=-8.8, roof_y=-3.9, half=1.9, idw=WATER):
 
 def lift_into_the_hole():
     lv = Level("a lift and a teleport: lift the water up to the hole that leads into the holder's room; keep the poison out",
-               limit=14)
+               limit=14, cam=11.2)
     lv.add(box(-4.0, -1.6, 0.3, 10.4), box(-1.9, -3.0, 0.3, 7.6), box(-2.95, -6.95, 2.4, 0.3))
     lift = (-2.95, -5.6)
     lv.add(slide_pin(lv, *lift, 1.8, [(0, 0), (0, 3.7), (0, 7.6)], angle=-14))
@@ -31,8 +31,7 @@ def lift_into_the_hole():
 
 
 def open_before_spraying():
-    lv = Level("aimed emitter and a lid: open the lid over the holder first, then spray into it", limit=16)
-    lv.lower(1.2)   # clear of the in-game bar
+    lv = Level("aimed emitter and a lid: open the lid over the holder first, then spray into it", limit=16, cam=11)
     box_walls, water = tank(-3.6, 6.5, 2.6, 8)
     lv.add(box_walls, aimed_emitter(lv, -2.6, 5.8, water))
     # The lid leans right and reaches past the cup, so spray landing on it runs off outside.
@@ -62,7 +61,7 @@ def bridge_over_the_belt():
 
 def covers_and_colours():
     lv = Level("a sliding cover, two holes, two colours: pink goes down one hole, then slide the cover over it for blue",
-               limit=18)
+               limit=18, cam=11.2)
     # Two holes side by side in a floor; the cover starts over the left one.
     lv.add(walls([(-3.5, 2.2), (-3.5, 0.9), (-2.4, 0.25)]), walls([(-0.8, 0.25), (0, 0.85), (0.8, 0.25)]),
            walls([(2.4, 0.25), (3.5, 0.9), (3.5, 2.2)]), box(-1.6, -0.15, 1.8, 0.3), box(1.6, -0.15, 1.8, 0.3))
@@ -97,7 +96,7 @@ def three_colours():
 
 
 def bridge_to_the_hole():
-    lv = Level("a turning bridge and a teleport: across the bridge is the hole into the holder's room", limit=14)
+    lv = Level("a turning bridge and a teleport: across the bridge is the hole into the holder's room", limit=14, cam=11.2)
     lv.add(reservoir(-3.4, 5.0, inner=3.0, height=3.0), point_pin(lv, -3.4, 5.0, 3.4, -3.8), liquid(lv, WATER, -3.4, 5.0, 3.0, 7))
     lv.add(wall(-5.4, 3.4, -1.3, 1.2))
     bridge = (0.3, 0.5)
@@ -113,8 +112,7 @@ def bridge_to_the_hole():
 
 def spray_over_into_the_hole():
     lv = Level("harder: let the pink fall, then spray the blue over the pink holder into the hole on the right ledge",
-               limit=16)
-    lv.lower(1.2)   # clear of the in-game bar
+               limit=16, cam=11.5)
     box_walls, water = tank(-4.2, 6.2, 2.0, 10)
     lv.add(box_walls, aimed_emitter(lv, -2.6, 6.0, water))
     lv.add(reservoir(-0.4, 6.2, inner=1.8, height=2.6), point_pin(lv, -0.4, 6.2, 2.2, 2.4), liquid(lv, BERRY, -0.4, 6.2, 1.8, 9))
@@ -128,7 +126,7 @@ def spray_over_into_the_hole():
 
 
 def shaped_pools_and_a_hole():
-    lv = Level("shaped pools and a teleport: the water's tip and the round poison pool both drain into the hole", limit=14)
+    lv = Level("shaped pools and a teleport: the water's tip and the round poison pool both drain into the hole", limit=14, cam=11.2)
     cx = -2.6
     lv.add(walls([(cx - 1.9, 7.4), (cx - 0.62, 3.8)], t=0.3), walls([(cx + 1.9, 7.4), (cx + 0.62, 3.8)], t=0.3))
     lv.add(point_pin(lv, cx, 3.6, 1.6, -2.0), body(lv, WATER, wedge_drops(cx, 3.6, 7.4, 1.7, WATER)))

@@ -13,8 +13,8 @@ def dish(lv, x, y, idw=WATER, inner=1.0, depth=1.0):
 
 
 def cool_the_lava():
-    lv = Level("lava: cool it with water before it reaches the holder; cooled lava sits still, hot lava rolls on", limit=16)
-    lv.lower(1.2)   # clear of the in-game bar
+    lv = Level("lava: cool it with water before it reaches the holder; cooled lava sits still, hot lava rolls on",
+               limit=16, cam=11.5)
     cid, cool = cooler(lv)
     lv.add(cool)
     # A gently sloping ledge: one row of lava against a door at its low end.
@@ -36,8 +36,7 @@ def cool_the_lava():
 
 def tip_gently():
     lv = Level("lava and a turning floor: cool the lava with water, then tip the floor; cooled lava stays put, hot lava rolls off",
-               limit=16)
-    lv.lower(1.2)   # clear of the in-game bar
+               limit=16, cam=11.5)
     cid, cool = cooler(lv)
     lv.add(cool)
     pivot = (-0.9, 1.2)
@@ -56,8 +55,8 @@ def tip_gently():
 
 
 def only_water_cools():
-    lv = Level("lava and poison: only water cools the lava; poison poured onto it runs through the door with it", limit=16)
-    lv.lower(1.2)   # clear of the in-game bar
+    lv = Level("lava and poison: only water cools the lava; poison poured onto it runs through the door with it",
+               limit=16, cam=11.5)
     cid, cool = cooler(lv)
     lv.add(cool)
     x0, y0, x1, y1 = -4.8, 3.0, 0.5, 0.6
@@ -69,8 +68,8 @@ def only_water_cools():
     lv.add(reservoir(-3.4, 5.8, inner=2.6, height=3.6), point_pin(lv, -3.4, 5.8, 3.0, -3.2))
     lv.add(cooling_water(lv, fill_box(-3.4, 5.8, 2.6, 12), cid))
     lv.add(reservoir(-0.2, 5.4, inner=1.8, height=2.4), point_pin(lv, -0.2, 5.4, 2.2, 2.4), liquid(lv, POISON, -0.2, 5.4, 1.8, 3))
-    lv.add(wall(x1 + 1.35, -2.4, x1 + 1.35, y1 + 0.8))
-    lv.add(dish(lv, x1 + 0.6, -5.4))
+    lv.add(wall(x1 + 1.35, -1.8, x1 + 1.35, y1 + 0.8))
+    lv.add(dish(lv, x1 + 0.8, -3.4, inner=0.8, depth=1.4))
     lv.wins_by(tap(0.5, -3.4, 5.8), tap(3.2, *door))
     lv.loses_by("the poison onto the lava", tap(0.5, -0.2, 5.4), tap(2.5, *door))
     lv.loses_by("the door first: hot lava rolls into the dish", tap(0.5, *door), tap(3.0, -3.4, 5.8))
@@ -94,7 +93,6 @@ def lava_ledge(lv, cid, x0, y0, x1, y1, count):
 def bridge_and_lava(lv):
     """Water on one side over a ramp that ends at a gap, a turning bridge across it onto a lava ledge whose door opens
     over the holder's dish; returns the bridge, the water pin and the door."""
-    lv.lower(1.2)   # clear of the in-game bar
     cid, cool = cooler(lv)
     lv.add(cool)
     water = (-3.7, 5.6)
@@ -111,7 +109,7 @@ def bridge_and_lava(lv):
 
 
 def bridge_to_the_lava():
-    lv = Level("harder: turn the bridge, send the water across it onto the lava, then open the lava's door", limit=18)
+    lv = Level("harder: turn the bridge, send the water across it onto the lava, then open the lava's door", limit=18, cam=11.5)
     bridge, water, door = bridge_and_lava(lv)
     lv.wins_by(hold(0.5, *bridge, 2.3), tap(3.2, *water), tap(7.0, *door))
     lv.loses_by("the lava's door first: hot lava rolls into the dish", tap(0.5, *door), hold(2.0, *bridge, 2.3), tap(4.8, *water))
@@ -121,7 +119,7 @@ def bridge_to_the_lava():
 
 def the_last_lava():
     lv = Level("harder, the last: the bridge and the lava again, now with poison hanging over the dish; bridge, water, wait, "
-               "the lava's door, and the poison stays shut", limit=20)
+               "the lava's door, and the poison stays shut", limit=20, cam=11.5)
     bridge, water, door = bridge_and_lava(lv)
     # The poison hangs over the gap between the lava's door and the wall: its pin would drop it into the dish.
     poison = (4.15, 4.2)

@@ -19,7 +19,6 @@ class Level:
         self.win = []
         self.lose = []
         self._ids = 0
-        self.drop = 0.0
 
     # ---- building ----------------------------------------------------------------------------
     def uid(self, prefix):
@@ -33,11 +32,6 @@ class Level:
             elif o is not None:
                 self.kids.append(o)
         return objects[0] if len(objects) == 1 else objects
-
-    def lower(self, dy):
-        """Moves the whole level down by dy, pieces and moves alike, to keep it clear of the in-game bar."""
-        self.drop += dy
-        return self
 
     @property
     def half_width(self):
@@ -63,25 +57,11 @@ class Level:
         root = {"name": f"Level{n}", "components": [
             {"type": "LevelManager", "fields": {"_Cam_Size": self.cam, "_water_Holder": self.holders, "_waterManager": self.bodies}},
             {"type": "Pull_trigger_manager"}] + drain,
-            "children": [self._lowered(k) for k in self.kids]}
+            "children": self.kids}
         return {"format": "gloop-template/1", "root": root}
 
     def solution(self, n):
-        win = [self._lowered_step(s) for s in self.win]
-        lose = [{"why": w["why"], "steps": [self._lowered_step(s) for s in w["steps"]]} for w in self.lose]
-        return {"level": f"Level{n}", "idea": self.idea, "limit": self.limit, "win": win, "lose": lose}
-
-    def _lowered(self, obj):
-        if not self.drop:
-            return obj
-        pos = list(obj.get("position", [0, 0]))
-        pos[1] = r(pos[1] - self.drop)
-        return dict(obj, position=pos)
-
-    def _lowered_step(self, s):
-        if not self.drop:
-            return s
-        return dict(s, point=[s["point"][0], r(s["point"][1] - self.drop)])
+        return {"level": f"Level{n}", "idea": self.idea, "limit": self.limit, "win": self.win, "lose": self.lose}
 
 
 def trigger(size, offset):

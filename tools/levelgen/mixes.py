@@ -34,7 +34,7 @@ def two_on_the_belt():
 
 
 def two_holes():
-    lv = Level("teleport and slide bar: slide the cover down onto the other hole before the water comes", limit=14)
+    lv = Level("teleport and slide bar: slide the cover down onto the other hole before the water comes", limit=14, cam=11.2)
     # A sloping floor with two holes in it: the upper one (under the water) drains, the lower one leads to the holder.
     x0, y0, x1, y1 = -3.4, -0.4, 3.4, 1.4
     angle = math.degrees(math.atan2(y1 - y0, x1 - x0))
@@ -69,8 +69,8 @@ def tilt_the_wall():
 
 
 def spray_into_the_hole():
-    lv = Level("aimed emitter and teleport: the holder's room is closed; spray into the hole that leads into it", limit=14)
-    lv.lower(1.2)   # clear of the in-game bar
+    lv = Level("aimed emitter and teleport: the holder's room is closed; spray into the hole that leads into it",
+               limit=14, cam=11)
     box_walls, water = tank(3.4, 6.5, 2.6, 8)
     lv.add(box_walls, aimed_emitter(lv, 1.5, 6.2, water))
     lv.add(box(-3.6, -0.6, 3.0, 0.3), box(-5.0, 0.2, 0.3, 1.9))
@@ -83,8 +83,8 @@ def spray_into_the_hole():
 
 
 def switch_bar():
-    lv = Level("two colours, one funnel, a slide bar as a switch: pink while the bar is under the spout, then blue", limit=18)
-    lv.lower(1.2)   # clear of the in-game bar
+    lv = Level("two colours, one funnel, a slide bar as a switch: pink while the bar is under the spout, then blue",
+               limit=18, cam=11.5)
     # Blue falls straight through the spout; pink comes down the funnel's side, moving left.
     lv.add(hopper(lv, 0, 5.2, WATER, 12, top_half=1.1, dx=-2.0), hopper(lv, 3.1, 5.8, BERRY, 10, top_half=1.0, outlet=1.0, dx=1.8))
     lv.add(wall(-1.9, 3.9, -0.9, 1.8), wall(4.6, 4.4, 0.9, 1.8))
@@ -102,8 +102,8 @@ def switch_bar():
 
 
 def spray_over():
-    lv = Level("aimed emitter and two colours: let the pink fall, then spray the blue over the pink holder", limit=16)
-    lv.lower(1.2)   # clear of the in-game bar
+    lv = Level("aimed emitter and two colours: let the pink fall, then spray the blue over the pink holder",
+               limit=16, cam=11.5)
     box_walls, water = tank(-4.2, 6.2, 2.0, 10)
     lv.add(box_walls, aimed_emitter(lv, -2.6, 6.0, water))
     lv.add(reservoir(0.2, 6.2, inner=1.8, height=2.6), point_pin(lv, 0.2, 6.2, 2.2, 2.4), liquid(lv, BERRY, 0.2, 6.2, 1.8, 9))
@@ -116,7 +116,7 @@ def spray_over():
 
 
 def poison_on_the_lid():
-    lv = Level("harder: drain the poison off the lid, open the lid, turn the bridge, then the water", limit=18)
+    lv = Level("harder: drain the poison off the lid, open the lid, turn the bridge, then the water", limit=18, cam=11.2)
     lv.add(reservoir(-3.4, 5.2, inner=3.0, height=3.0), point_pin(lv, -3.4, 5.2, 3.4, -3.8), liquid(lv, WATER, -3.4, 5.2, 3.0, 6))
     lv.add(wall(-5.4, 3.6, -1.3, 1.6))
     bridge = (0.3, 0.9)

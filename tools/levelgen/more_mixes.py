@@ -24,8 +24,7 @@ def lift_it_up():
 
 def spray_onto_the_belt():
     lv = Level("aimed emitter and conveyor: a roof hides the holder; spray onto the belt and let it carry the water in",
-               limit=16)
-    lv.lower(1.2)   # clear of the in-game bar
+               limit=16, cam=11)
     belt_y = -3.2
     lv.add(conveyor(lv, belt_y))
     lv.add(holder(lv, -4.0, belt_y + 0.45))
@@ -77,8 +76,7 @@ def send_it_back():
 
 def two_nozzles():
     lv = Level("harder: two aimed nozzles follow one pointer; find the one place that sends each colour to its holder",
-               limit=16)
-    lv.lower(1.2)   # clear of the in-game bar
+               limit=16, cam=11.5)
     blue_walls, blue = tank(-4.2, 6.2, 1.8, 10)
     pink_walls, pink = tank(4.2, 6.2, 1.8, 10, BERRY)
     lv.add(blue_walls, pink_walls, aimed_emitter(lv, -1.0, 5.4, blue), aimed_emitter(lv, 1.0, 5.4, pink, BERRY))
@@ -111,7 +109,7 @@ def holes_to_the_belt():
 
 def tip_into_the_hole():
     lv = Level("turning wall and teleport: tip the floor so the water runs into the right-hand hole; the other hole drains",
-               limit=14)
+               limit=14, cam=11.2)
     top = 4.6
     lv.add(reservoir(0.5, top, inner=2.0, height=3.0), point_pin(lv, 0.5, top, 2.4, 2.8), liquid(lv, WATER, 0.5, top, 2.0, 10))
     pivot = (0.2, 1.6)
