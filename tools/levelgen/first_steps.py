@@ -3,7 +3,7 @@ import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, cup, liquid, holder, holder_in_cup, point_pin, slide_pin,
-                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, tank, hint)
+                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, tank, hint, water_over_a_bridge, BRIDGE_HOLD)
 
 
 def tap_a_pin():
@@ -60,15 +60,13 @@ def drain_poison_first():
 
 def turn_a_bridge():
     lv = Level("a turning wall: hold it until it lies across the gap, then let the water go", limit=14)
-    lv.add(reservoir(-3.4, 5.0, inner=3.0, height=3.0), point_pin(lv, -3.4, 5.0, 3.4, -3.8), liquid(lv, WATER, -3.4, 5.0, 3.0, 7))
-    lv.add(wall(-5.4, 3.4, -1.3, 1.2))
-    lv.add(turn_wall(lv, 0.3, 0.5, 0.4, speed=-45, h=3.0))
+    pin, bridge = water_over_a_bridge(lv)
     lv.add(wall(1.3, -1.2, -3.5, -3.6), wall(5.1, -3.4, 5.1, 1.2))
     lv.add(holder_in_cup(lv, 2.8, -6.4, half=2.0, depth=2.8))
-    lv.wins_by(hold(0.5, 0.3, 0.5, 2.3), tap(3.3, -3.4, 5.0))
-    lv.loses_by("water before the bridge", tap(0.5, -3.4, 5.0))
-    lv.loses_by("turned only half way", hold(0.5, 0.3, 0.5, 1.0), tap(2.0, -3.4, 5.0))
-    lv.loses_by("turned too far", hold(0.5, 0.3, 0.5, 3.6), tap(4.6, -3.4, 5.0))
+    lv.wins_by(hold(0.5, *bridge, BRIDGE_HOLD), tap(3.3, *pin))
+    lv.loses_by("water before the bridge", tap(0.5, *pin))
+    lv.loses_by("turned only half way", hold(0.5, *bridge, 1.0), tap(2.0, *pin))
+    lv.loses_by("turned too far", hold(0.5, *bridge, 3.6), tap(4.6, *pin))
     return lv
 
 

@@ -3,7 +3,8 @@ import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
 from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, turn_wall,
-                   teleport, conveyor, aimed_emitter, drops, hopper, body, fill_box, shaped_liquid, wedge_drops, tank)
+                   teleport, conveyor, aimed_emitter, drops, hopper, body, fill_box, shaped_liquid, wedge_drops, tank,
+                   water_over_a_bridge, BRIDGE_HOLD)
 
 
 def closed_room(lv, x, floor_y=-8.8, roof_y=-3.9, half=1.9, idw=WATER):
@@ -50,12 +51,10 @@ def bridge_over_the_belt():
     belt_y = -3.6
     lv.add(conveyor(lv, belt_y))
     lv.add(holder(lv, 1.0, belt_y + 0.45))
-    lv.add(reservoir(-3.4, 5.0, inner=3.0, height=3.0), point_pin(lv, -3.4, 5.0, 3.4, -3.8), liquid(lv, WATER, -3.4, 5.0, 3.0, 7))
-    lv.add(wall(-5.4, 3.4, -1.3, 1.2))
-    bridge = (0.3, 0.5)
-    lv.add(turn_wall(lv, *bridge, 0.4, speed=-45, h=3.0), wall(5.3, belt_y + 0.9, 5.3, 2.4))
-    lv.wins_by(hold(0.5, *bridge, 2.3), tap(3.3, -3.4, 5.0))
-    lv.loses_by("water before the bridge: it lands left of the holder", tap(0.5, -3.4, 5.0))
+    pin, bridge = water_over_a_bridge(lv)
+    lv.add(wall(5.3, belt_y + 0.9, 5.3, 2.4))
+    lv.wins_by(hold(0.5, *bridge, BRIDGE_HOLD), tap(3.3, *pin))
+    lv.loses_by("water before the bridge: it lands left of the holder", tap(0.5, *pin))
     return lv
 
 
@@ -97,16 +96,13 @@ def three_colours():
 
 def bridge_to_the_hole():
     lv = Level("a turning bridge and a teleport: across the bridge is the hole into the holder's room", limit=14, cam=11.2)
-    lv.add(reservoir(-3.4, 5.0, inner=3.0, height=3.0), point_pin(lv, -3.4, 5.0, 3.4, -3.8), liquid(lv, WATER, -3.4, 5.0, 3.0, 7))
-    lv.add(wall(-5.4, 3.4, -1.3, 1.2))
-    bridge = (0.3, 0.5)
-    lv.add(turn_wall(lv, *bridge, 0.4, speed=-45, h=3.0))
+    pin, bridge = water_over_a_bridge(lv)
     lv.add(wall(1.6, -0.2, 3.0, -0.6), box(3.8, -0.75, 1.9, 0.3), box(4.85, 0.2, 0.3, 2.2))
     lv.add(teleport(lv, 3.8, -0.4, -2.8, -4.6, w=1.6, h=0.4))
     lv.add(wall(1.2, -1.6, 3.4, -3.0))
     lv.add(closed_room(lv, -2.8))
-    lv.wins_by(hold(0.5, *bridge, 2.3), tap(3.3, -3.4, 5.0))
-    lv.loses_by("water before the bridge", tap(0.5, -3.4, 5.0))
+    lv.wins_by(hold(0.5, *bridge, BRIDGE_HOLD), tap(3.3, *pin))
+    lv.loses_by("water before the bridge", tap(0.5, *pin))
     return lv
 
 

@@ -3,7 +3,7 @@ import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, cup, liquid, holder, holder_in_cup, point_pin, slide_pin, along,
-                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, hopper, body, tank)
+                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, hopper, body, tank, water_over_a_bridge, BRIDGE_HOLD)
 
 
 def just_far_enough():
@@ -117,10 +117,7 @@ def spray_over():
 
 def poison_on_the_lid():
     lv = Level("harder: drain the poison off the lid, open the lid, turn the bridge, then the water", limit=18, cam=11.2)
-    lv.add(reservoir(-3.4, 5.2, inner=3.0, height=3.0), point_pin(lv, -3.4, 5.2, 3.4, -3.8), liquid(lv, WATER, -3.4, 5.2, 3.0, 6))
-    lv.add(wall(-5.4, 3.6, -1.3, 1.6))
-    bridge = (0.3, 0.9)
-    lv.add(turn_wall(lv, *bridge, 0.4, speed=-45, h=3.0))
+    pin, bridge = water_over_a_bridge(lv, top=5.2, rows=6, bridge_y=0.9)
     lv.add(wall(0.6, -0.9, -4.0, -2.6), wall(4.6, -3.6, 4.6, 1.6))
     lid = (2.5, -3.0)
     lv.add(point_pin(lv, *lid, 5.0, 5.6, angle=10))
@@ -128,9 +125,9 @@ def poison_on_the_lid():
     lv.add(point_pin(lv, *gate, 1.2, 0, 2.0, h=0.3, angle=90))
     lv.add(body(lv, POISON, drops(0.6, -3.0, 7, 3, POISON)))
     lv.add(holder_in_cup(lv, 2.9, -7.4, half=2.0, depth=2.6))
-    lv.wins_by(tap(0.5, *gate), tap(2.5, *lid), hold(3.2, *bridge, 2.3), tap(6.0, -3.4, 5.2))
-    lv.loses_by("the lid first: the poison drops into the holder", tap(0.5, *lid), tap(1.5, *gate), hold(2.0, *bridge, 2.3), tap(5.0, -3.4, 5.2))
-    lv.loses_by("water before the bridge", tap(0.5, *gate), tap(2.5, *lid), tap(3.2, -3.4, 5.2))
+    lv.wins_by(tap(0.5, *gate), tap(2.5, *lid), hold(3.2, *bridge, BRIDGE_HOLD), tap(6.0, *pin))
+    lv.loses_by("the lid first: the poison drops into the holder", tap(0.5, *lid), tap(1.5, *gate), hold(2.0, *bridge, BRIDGE_HOLD), tap(5.0, *pin))
+    lv.loses_by("water before the bridge", tap(0.5, *gate), tap(2.5, *lid), tap(3.2, *pin))
     return lv
 
 

@@ -183,6 +183,19 @@ def turn_wall(lv, x, y, w, speed=45, restart=True, h=PIN_THICKNESS, name="turn",
             "overrides": {"Pull_trigget_wall": {"Speed": speed}, "RotateEffect": {"IsRestart": restart}}}
 
 
+def water_over_a_bridge(lv, top=5.0, rows=7, bridge_y=None):
+    """Water in a tank at the top left, a ramp down to a gap, and an upright wall in the gap that, held for 2.3 s,
+    turns into a bridge sloping on to the right. Returns the water's pin and the bridge's point, for the moves."""
+    pin, bridge = (-3.4, top), (0.3, top - 4.5 if bridge_y is None else bridge_y)
+    lv.add(reservoir(*pin, inner=3.0, height=3.0), point_pin(lv, *pin, 3.4, -3.8), liquid(lv, look.WATER, *pin, 3.0, rows))
+    lv.add(wall(-5.4, top - 1.6, -1.3, bridge[1] + 0.7))
+    lv.add(turn_wall(lv, *bridge, 0.4, speed=-45, h=3.0))
+    return pin, bridge
+
+
+BRIDGE_HOLD = 2.3   # seconds the bridge is held to lie across the gap
+
+
 # ---- mechanisms ------------------------------------------------------------------------------------
 def teleport(lv, x, y, out_x, out_y, w=1.6, h=0.5, angle=0.0):
     """A hole whose trigger sends whatever enters it to the exit, moving as it went in."""
