@@ -36,6 +36,9 @@ public partial class PhysicsWorld2D
     /// <summary>Bytes the physics library itself allocated while stepping, for the benchmark's accounting.</summary>
     public long AetherBytesAllocated { get; private set; }
 
+    /// <summary>Stopwatch ticks spent inside the physics library's step, for the benchmark's breakdown.</summary>
+    public long AetherStepTicks { get; private set; }
+
     /// <summary>Bodies in the world, switched on or off.</summary>
     public int BodyCount => bodies.Count;
 
@@ -88,14 +91,16 @@ public partial class PhysicsWorld2D
         PrepareBodies();
         BeforeSolve(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt);
+        AetherStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         AetherBytesAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
         AfterSolve();
         WriteBack();
     }
 
     /// <summary>Follows transforms moved and settings changed by game code since the last step.</summary>
-    void PrepareBodies()
+    internal void PrepareBodies()
     {
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -140,15 +145,18 @@ public partial class PhysicsWorld2D
         }
     }
 
+    readonly ParentFrame parentFrame = new();
+
     void WriteBack()
     {
+        parentFrame.Forget();
         for (int i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
             var b = pb.body;
             if (!b.Enabled || b.BodyType == BodyType.Static) continue;
             bool awake = b.Awake;
-            if (awake || pb.wasAwake) pb.WriteToTransform();
+            if (awake || pb.wasAwake) pb.WriteToTransform(parentFrame);
             pb.wasAwake = awake;
         }
     }
