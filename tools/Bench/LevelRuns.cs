@@ -5,10 +5,13 @@ using Gloop.Game.Tests;
 
 /// <summary>
 /// Each starter level played with its solution through the real scenes, with the in-game bar: simulated
-/// seconds per wall second, and bytes allocated per frame. Every level is played once to warm up and once
-/// measured. The allocation counts every frame from the level's first played frame to the game-over call,
-/// then a settled stretch after it, on this thread, less what Aether allocated inside its own step; the
-/// level's loading and the harness's own input calls between frames are outside it.
+/// seconds per wall second, and bytes allocated per frame in steady play. Every level is played once to
+/// warm up and once measured.
+/// The allocation counts, on this thread, every frame from the solution's first move to the game-over
+/// call, then a settled stretch after it. Left out: the level's start-up before the first move (the
+/// emitters wait 0.25 s, then lay out or build their pools), what the physics library allocates (in its
+/// step and in the wrapper's calls into it), the first-time building of an object's body and shapes, and
+/// the harness's own input calls between frames.
 /// </summary>
 static class LevelRuns
 {
@@ -25,14 +28,17 @@ static class LevelRuns
         {
             var r = Play(hosts, level, solutions[level]);
             Console.WriteLine($"headless_speed_Level{level}: {r.Speed:0.0}");
-            if (detail) Console.WriteLine($"  Level{level}: {r.Result} after {r.Frames} frames, {r.Bytes} bytes; settled {r.SettledBytes} bytes in {SettledFrames} frames");
-            bytes += r.Bytes + r.SettledBytes;
-            frames += r.Frames + SettledFrames;
+            if (detail)
+                Console.WriteLine($"  Level{level}: {r.Result}; play {r.Play.Bytes} bytes in {r.Play.Frames} frames, settled {r.Settled.Bytes} in {r.Settled.Frames}; "
+                    + $"left out: physics library {r.Play.AetherBytes + r.Settled.AetherBytes}, first builds {r.Play.SetupBytes + r.Settled.SetupBytes}");
+            bytes += r.Play.Bytes + r.Settled.Bytes;
+            frames += r.Play.Frames + r.Settled.Frames;
         }
         Console.WriteLine($"alloc_bytes_per_frame: {(double)bytes / Math.Max(1, frames):0.0}");
     }
 
-    record struct Run(double Speed, long Bytes, long SettledBytes, int Frames, string Result);
+    record struct Measured(long Bytes, long AetherBytes, long SetupBytes, int Frames);
+    record struct Run(double Speed, Measured Play, Measured Settled, string Result);
 
     static Run Play(BenchHosts hosts, int level, SolutionPlayer.Solution solution)
     {
@@ -50,6 +56,7 @@ static class LevelRuns
 
         var meter = new FrameMeter(host);
         var steps = Ordered(solution.win);
+        double firstMove = steps.Count > 0 ? steps[0].at : 0;
         double start = host.Clock.GameTime;
         int next = 0;
         long wall = Stopwatch.GetTimestamp();
@@ -57,18 +64,19 @@ static class LevelRuns
         {
             double now = host.Clock.GameTime - start;
             while (next < steps.Count && steps[next].at <= now + 1e-6) Inject(host, meter, steps[next++]);
-            meter.Frame();
+            if (now + 1e-6 >= firstMove) meter.Frame();
+            else host.RunFrame(host.FrameTime);
         }
         double seconds = Stopwatch.GetElapsedTime(wall).TotalSeconds;
         double simulated = host.Clock.GameTime - start;
-        long playBytes = meter.Bytes;
-        int playFrames = meter.Frames;
+        var play = new Measured(meter.Bytes, meter.AetherBytes, meter.SetupBytes, meter.Frames);
         var result = UI_GameOver.LastOpened?.ToString() ?? "no end";
 
         // The liquid at rest after the end, the rules still checked every frame.
         meter.Reset();
         for (int i = 0; i < SettledFrames; i++) meter.Frame();
-        return new Run(simulated / seconds, playBytes, meter.Bytes, playFrames, result);
+        var settled = new Measured(meter.Bytes, meter.AetherBytes, meter.SetupBytes, meter.Frames);
+        return new Run(simulated / seconds, play, settled, result);
     }
 
     static List<SolutionPlayer.Step> Ordered(List<SolutionPlayer.Step> steps)

@@ -50,7 +50,9 @@ internal sealed class PhysicsBody
             SyncFromTransform();
             ApplySettings();
         }
+        long a = PhysicsWorld2D.AllocatedNow();
         body.Enabled = on;
+        world.CountAether(a);
         wasAwake = on && body.Awake;
     }
 
@@ -61,7 +63,9 @@ internal sealed class PhysicsBody
         var p = t.position;
         var pos = new AVec(p.X, p.Y);
         float angle = t.Angle2D;
+        long a = PhysicsWorld2D.AllocatedNow();
         body.SetTransform(ref pos, angle);
+        world.CountAether(a);
         posePosition = pos;
         poseAngle = angle;
         syncedVersion = t.Version;
@@ -99,12 +103,14 @@ internal sealed class PhysicsBody
         var type = BodyType;
         if (type != appliedType)
         {
+            long a = PhysicsWorld2D.AllocatedNow();
             body.BodyType = type switch
             {
                 RigidbodyType2D.Dynamic => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
                 RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
                 _ => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
             };
+            world.CountAether(a);
             appliedType = type;
         }
         if (rb == null || rb.IsDestroyed) return;

@@ -33,12 +33,6 @@ public partial class PhysicsWorld2D
         set => world.Gravity = value.ToAether();
     }
 
-    /// <summary>Bytes the physics library itself allocated while stepping, for the benchmark's accounting.</summary>
-    public long AetherBytesAllocated { get; private set; }
-
-    /// <summary>Stopwatch ticks spent inside the physics library's step, for the benchmark's breakdown.</summary>
-    public long AetherStepTicks { get; private set; }
-
     /// <summary>Bodies in the world, switched on or off.</summary>
     public int BodyCount => bodies.Count;
 
@@ -57,6 +51,7 @@ public partial class PhysicsWorld2D
             pb.rigidbody ??= go.GetComponent<Rigidbody2D>();
             return pb;
         }
+        long setup = BeginSetup();
         var t = go.transform;
         var p = t.position;
         var body = world.CreateBody(new AVec(p.X, p.Y), t.Angle2D, BodyType.Static);
@@ -64,13 +59,16 @@ public partial class PhysicsWorld2D
         pb = new PhysicsBody(this, go, body) { rigidbody = go.GetComponent<Rigidbody2D>(), slot = bodies.Count };
         bodies.Add(pb);
         byObject[go] = pb;
+        EndSetup(setup);
         return pb;
     }
 
     internal void ReleaseIfUnused(PhysicsBody pb)
     {
         if (pb.slot < 0 || pb.rigidbody != null || pb.colliders.Count > 0) return;
+        long a = AllocatedNow();
         world.Remove(pb.body);
+        CountAether(a);
         byObject.Remove(pb.gameObject);
         int last = bodies.Count - 1;
         bodies[pb.slot] = bodies[last];
@@ -90,11 +88,11 @@ public partial class PhysicsWorld2D
     {
         PrepareBodies();
         BeforeSolve(dt);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = AllocatedNow();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt);
         AetherStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
-        AetherBytesAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        CountAether(before);
         AfterSolve();
         WriteBack();
     }
@@ -141,7 +139,9 @@ public partial class PhysicsWorld2D
             var p = pb.body.Position;
             if ((pb.constraints & RigidbodyConstraints2D.FreezePositionX) != 0) p.X = pb.frozenPosition.X;
             if ((pb.constraints & RigidbodyConstraints2D.FreezePositionY) != 0) p.Y = pb.frozenPosition.Y;
+            long a = AllocatedNow();
             pb.body.SetTransformIgnoreContacts(ref p, pb.body.Rotation);
+            CountAether(a);
         }
     }
 
