@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Gloop.Engine;
 
 /// <summary>
-/// The world-to-local matrix of the last parent asked about, kept while that parent stays put, so the
+/// The world-to-local matrix of the last parent asked about, kept while that parent stays put (its version
+/// is unchanged, which also covers every transform above it), so the
 /// particles of one container written back one after another share a single matrix inversion. It gives
 /// the same local point the transform's own world-position setter would.
 /// </summary>
@@ -23,6 +24,4 @@ internal sealed class ParentFrame
         }
         return Vector3.Transform(world, inverse);
     }
-
-    public void Forget() => parent = null;
 }

@@ -17,7 +17,8 @@ public partial class PhysicsWorld2D
     }
 
     readonly List<ContactEvent> events = new(256);
-    readonly List<Collision2D> collisionPool = new(16);
+    // One per collision delivered in a step; made up front so a burst of contacts allocates none.
+    readonly List<Collision2D> collisionPool = NewCollisionPool(256);
     // Touching fixture pairs per collider pair, for colliders made of several shapes.
     readonly Dictionary<(int, int), int> multiShapePairs = new();
 
@@ -87,6 +88,13 @@ public partial class PhysicsWorld2D
         }
         // Exits raised by handlers switching bodies off wait for the next delivery.
         events.RemoveRange(0, count);
+    }
+
+    static List<Collision2D> NewCollisionPool(int size)
+    {
+        var pool = new List<Collision2D>(size);
+        for (int i = 0; i < size; i++) pool.Add(new Collision2D());
+        return pool;
     }
 
     static bool Live(Collider2D c) => c.IsAlive() && c.liveEnabled;

@@ -149,7 +149,6 @@ public partial class PhysicsWorld2D
 
     void WriteBack()
     {
-        parentFrame.Forget();
         for (int i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];

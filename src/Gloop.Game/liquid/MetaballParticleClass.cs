@@ -22,7 +22,8 @@ public partial class MetaballParticleClass : Component
     [NonSerialized] public Rigidbody2D rb;
     [NonSerialized] public CircleCollider2D cc;
     [NonSerialized] public SpriteRenderer sr;
-    [NonSerialized] public Collider2D[] Contacts;
+    // Made with the particle, so a pooled particle's first pour allocates nothing.
+    [NonSerialized] public Collider2D[] Contacts = new Collider2D[4];
     [NonSerialized] public float deltaSimul, fixedDeltaSimul, wakeUpTime;
     [NonSerialized] public Vector2 pos_aux;
     [NonSerialized] public bool ScaleDownIsPerforming;
@@ -76,7 +77,6 @@ public partial class MetaballParticleClass : Component
         rb = GetComponent<Rigidbody2D>();
         cc = GetComponent<CircleCollider2D>();
         sr = GetComponent<SpriteRenderer>();
-        Contacts = new Collider2D[4];
     }
 
     public override void OnUpdate()
