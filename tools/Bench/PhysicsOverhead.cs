@@ -29,17 +29,16 @@ static class PhysicsOverhead
         // Turns of some tens of milliseconds each, however many particles.
         int stepsPerRound = Math.Max(10, 20000 / particles);
         var ratios = new List<double>(Rounds);
-        double engineTotal = 0, bareTotal = 0;
+        var engine = new Totals();
+        double bareTotal = 0;
         long aetherTicks = host.Physics.AetherStepTicks, notes = bare.Notes;
-        long aetherBytes = host.Physics.AetherBytesAllocated, allBytes = GC.GetAllocatedBytesForCurrentThread();
         for (int r = 0; r < Rounds; r++)
         {
             // Alternate which goes first, so neither always runs on a cache the other warmed.
             double e, b;
-            if (r % 2 == 0) { e = TimeEngine(host, stepsPerRound); b = TimeBare(bare, stepsPerRound); }
-            else { b = TimeBare(bare, stepsPerRound); e = TimeEngine(host, stepsPerRound); }
+            if (r % 2 == 0) { e = TimeEngine(host, stepsPerRound, engine); b = TimeBare(bare, stepsPerRound); }
+            else { b = TimeBare(bare, stepsPerRound); e = TimeEngine(host, stepsPerRound, engine); }
             ratios.Add(e / b);
-            engineTotal += e;
             bareTotal += b;
         }
         Console.WriteLine($"physics_overhead_ratio_{particles}: {Median.Of(ratios):0.000}");
@@ -48,20 +47,27 @@ static class PhysicsOverhead
         int steps = Rounds * stepsPerRound;
         double aether = (host.Physics.AetherStepTicks - aetherTicks) / (double)Stopwatch.Frequency;
         ratios.Sort();
-        long ownBytes = GC.GetAllocatedBytesForCurrentThread() - allBytes - (host.Physics.AetherBytesAllocated - aetherBytes);
-        Console.WriteLine($"  bytes per step: Aether in the engine {(host.Physics.AetherBytesAllocated - aetherBytes) / steps}, the rest (both worlds) {ownBytes / steps}");
-        Console.WriteLine($"  ms per step, engine {engineTotal * 1000 / steps:0.000} (of which inside Aether {aether * 1000 / steps:0.000}), bare {bareTotal * 1000 / steps:0.000}");
-        Console.WriteLine($"  turn ratios {ratios[0]:0.000} to {ratios[^1]:0.000}; {host.Physics.EnabledBodyCount} bodies, {host.Physics.world.ContactCount} contacts, {(double)(bare.Notes - notes) / steps:0.0} beginning per step");
+        Console.WriteLine($"  ms per step: engine {engine.Seconds * 1000 / steps:0.000} (inside Aether's step {aether * 1000 / steps:0.000}), bare {bareTotal * 1000 / steps:0.000}; turn ratios {ratios[0]:0.000} to {ratios[^1]:0.000}");
+        Console.WriteLine($"  {host.Physics.EnabledBodyCount} bodies, {host.Physics.world.ContactCount} contacts, {(double)(bare.Notes - notes) / steps:0.0} beginning per step; "
+            + $"the engine's own allocations {engine.OwnBytes / steps} bytes per step (Aether's {engine.AetherBytes / steps})");
         // Zero while both worlds step the same bodies the same way (the engine moves the drained ones before its next step).
         host.Physics.PrepareBodies();
         Console.WriteLine($"  largest distance between a body and its copy: {bare.Drift():0.000000} m");
     }
 
-    static double TimeEngine(HeadlessHost host, int steps)
+    sealed class Totals { public double Seconds; public long OwnBytes, AetherBytes; }
+
+    static double TimeEngine(HeadlessHost host, int steps, Totals into)
     {
+        long aether = host.Physics.AetherBytesAllocated, bytes = GC.GetAllocatedBytesForCurrentThread();
         long t = Stopwatch.GetTimestamp();
         for (int i = 0; i < steps; i++) host.RunFrame(FrameClock.FixedStep);
-        return Stopwatch.GetElapsedTime(t).TotalSeconds;
+        double seconds = Stopwatch.GetElapsedTime(t).TotalSeconds;
+        aether = host.Physics.AetherBytesAllocated - aether;
+        into.Seconds += seconds;
+        into.AetherBytes += aether;
+        into.OwnBytes += GC.GetAllocatedBytesForCurrentThread() - bytes - aether;
+        return seconds;
     }
 
     static double TimeBare(BareWorld bare, int steps)
