@@ -5,8 +5,8 @@ namespace Gloop.Engine.Raylib;
 
 /// <summary>
 /// Sound through raylib's audio device. An output's own clip is a music stream (read from its file as it
-/// plays, looping without a gap, fed every frame); one-shots are decoded sounds, each clip with a small
-/// pool of aliases so that several copies of it overlap.
+/// plays, looping without a gap, fed every frame, its volume gliding rather than jumping); one-shots are
+/// decoded sounds, each clip with a small pool of aliases so that several copies of it overlap.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
@@ -34,6 +34,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         public Music music;
         public bool hasMusic;
+        public int gainSlot = -1;
         public AudioClip clip;
         public float volume = 1f;
         public readonly List<PooledSound> shots = new();
@@ -65,7 +66,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (!v.hasMusic) return;
         v.music.Looping = loop;
         Raylib_cs.Raylib.StopMusicStream(v.music);      // back to the start
-        Raylib_cs.Raylib.SetMusicVolume(v.music, volume);
+        SetStreamVolume(v, volume, jump: true);
         Raylib_cs.Raylib.PlayMusicStream(v.music);
     }
 
@@ -79,12 +80,22 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (!Raylib_cs.Raylib.IsMusicValid(music)) { Log.Warn($"Sound {clip.name} cannot be played: {clip.FilePath} does not decode"); return; }
         v.music = music;
         v.hasMusic = true;
+        v.gainSlot = StreamGain.Attach(music.Stream, v.volume);
+    }
+
+    static void SetStreamVolume(Voice v, float volume, bool jump)
+    {
+        if (v.gainSlot < 0) Raylib_cs.Raylib.SetMusicVolume(v.music, volume);
+        else if (jump) StreamGain.Jump(v.gainSlot, volume);
+        else StreamGain.Set(v.gainSlot, volume);
     }
 
     static void CloseStream(Voice v)
     {
         if (!v.hasMusic) return;
         Raylib_cs.Raylib.StopMusicStream(v.music);
+        StreamGain.Detach(v.music.Stream, v.gainSlot);
+        v.gainSlot = -1;
         Raylib_cs.Raylib.UnloadMusicStream(v.music);
         v.hasMusic = false;
         v.clip = null;
@@ -115,7 +126,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         var v = VoiceOf(source);
         v.volume = volume;
-        if (v.hasMusic) Raylib_cs.Raylib.SetMusicVolume(v.music, volume);
+        if (v.hasMusic) SetStreamVolume(v, volume, jump: false);
         foreach (var p in v.shots) Raylib_cs.Raylib.SetSoundVolume(p.sound, volume * p.scale);
     }
 

@@ -18,6 +18,9 @@ public sealed class RaylibHost : GameHost
 
     public override RuntimePlatform Platform => RuntimePlatform.LinuxPlayer;
 
+    /// <summary>When above 0, every frame counts this many seconds whatever the real time (tools that film the game).</summary>
+    public float FixedFrameTime;
+
     RaylibHost(HostOptions options, RaylibRenderBackend backend) : base(options, backend) { this.backend = backend; }
 
     public static RaylibHost Open(HostOptions options, string title = "Gloop")
@@ -32,6 +35,8 @@ public sealed class RaylibHost : GameHost
         var host = new RaylibHost(options, backend);
         host.Audio.UseBackend(RaylibAudioBackend.Open());
         host.HookSignals();
+        // raylib saves its own capture on F12 into the working folder; keep it out of the player's folders.
+        try { Directory.SetCurrentDirectory(host.DataFolder); } catch (Exception e) { Log.Warn($"Cannot work in {host.DataFolder}: {e.Message}"); }
         return host;
     }
 
@@ -54,7 +59,7 @@ public sealed class RaylibHost : GameHost
         {
             if (Raylib_cs.Raylib.WindowShouldClose()) { QuitNow(); break; }
             PollWindow();
-            RunFrame(Raylib_cs.Raylib.GetFrameTime());
+            RunFrame(FixedFrameTime > 0 ? FixedFrameTime : Raylib_cs.Raylib.GetFrameTime());
         }
         if (!HasQuit) QuitNow();
         Close();
@@ -78,6 +83,11 @@ public sealed class RaylibHost : GameHost
         for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) pressedThisFrame.Add((KeyboardKey)k);
         Key(KeyboardKey.Escape, KeyCode.Escape);
         Key(KeyboardKey.F2, KeyCode.F2);
+        Key(KeyboardKey.F3, KeyCode.F3);
+        Key(KeyboardKey.F4, KeyCode.F4);
+        Key(KeyboardKey.F5, KeyCode.F5);
+        Key(KeyboardKey.F6, KeyCode.F6);
+        Key(KeyboardKey.F7, KeyCode.F7);
         Key(KeyboardKey.F12, KeyCode.F12);
         Key(KeyboardKey.Space, KeyCode.Space);
         Key(KeyboardKey.Enter, KeyCode.Enter);

@@ -64,21 +64,17 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     {
         current.Cameras++;
         currentTarget = pass.Target;
-        int w, h;
-        if (pass.Target != null && pass.Target.BackendHandle is RenderTexture2D rt)
-        {
-            Raylib_cs.Raylib.BeginTextureMode(rt);
-            w = pass.Target.width; h = pass.Target.height;
-        }
-        else
-        {
-            Raylib_cs.Raylib.BeginTextureMode(screen);
-            w = ScreenWidth; h = ScreenHeight;
-        }
+        passTime = pass.Time;
+        int tw = ScreenWidth, th = ScreenHeight;
+        if (pass.Target != null && Ensure(pass.Target) is RenderTexture2D rt) { Raylib_cs.Raylib.BeginTextureMode(rt); tw = rt.Texture.Width; th = rt.Texture.Height; }
+        else Raylib_cs.Raylib.BeginTextureMode(screen);
+        if (pass.HasScissor) BeginScissor(pass, tw, th);
         if (pass.ClearColor) Raylib_cs.Raylib.ClearBackground(ToRaylib(pass.Background));
         Rlgl.DisableBackfaceCulling();
+        BeginCoverageBlending();
         SetProjection(pass.Center.X - pass.HalfWidth, pass.Center.X + pass.HalfWidth, pass.Center.Y - pass.HalfHeight, pass.Center.Y + pass.HalfHeight);
         boundTexture = 0;
+        boundMaterial = null;
     }
 
     static void SetProjection(float left, float right, float bottom, float top)
@@ -93,7 +89,9 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     public void DrawQuad(GTexture texture, GRect uv, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, GColor tint)
     {
+        if (texture == null) return;
         var tex = Upload(texture);
+        if (tex.Id == 0) return;
         if (tex.Id != boundTexture) { current.Batches++; boundTexture = tex.Id; }
         current.Quads++;
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
@@ -112,7 +110,9 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     public void EndCamera()
     {
+        SetMaterial(null);
         Rlgl.DrawRenderBatchActive();
+        EndScissor();
         Raylib_cs.Raylib.EndTextureMode();
         currentTarget = null;
     }
@@ -121,18 +121,22 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     {
         Raylib_cs.Raylib.BeginTextureMode(screen);
         Rlgl.DisableBackfaceCulling();
+        BeginCoverageBlending();
         SetProjection(0, ScreenWidth, 0, ScreenHeight);
         boundTexture = 0;
+        boundMaterial = null;
     }
 
     public void EndScreenPass()
     {
+        SetMaterial(null);
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.EndTextureMode();
     }
 
     public void EndFrame()
     {
+        Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new RColor(12, 14, 22, 255));
         var src = new Rectangle(0, 0, ScreenWidth, -ScreenHeight);
@@ -144,6 +148,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     Texture2D Upload(GTexture t)
     {
+        if (t.Target != null) return Ensure(t.Target) is RenderTexture2D rt ? rt.Texture : default;
         if (t.BackendHandle is Texture2D ready) return ready;
         Texture2D tex;
         if (t.Pixels != null)
@@ -162,24 +167,6 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         t.BackendHandle = tex;
         GameHost.Current?.Content.TrackRelease(t, () => Raylib_cs.Raylib.UnloadTexture(tex));
         return tex;
-    }
-
-    public RenderTarget CreateRenderTarget(int width, int height, bool depth)
-    {
-        var rt = new RenderTarget(width, height, depth);
-        var handle = Raylib_cs.Raylib.LoadRenderTexture(width, height);
-        rt.BackendHandle = handle;
-        var color = new GTexture($"target{rt.InstanceId}", width, height, null) { BackendHandle = handle.Texture };
-        rt.ColorTexture = color;
-        return rt;
-    }
-
-    public void ReleaseRenderTarget(RenderTarget target)
-    {
-        if (target == null || target.IsDestroyed) return;
-        if (target.BackendHandle is RenderTexture2D rt) Raylib_cs.Raylib.UnloadRenderTexture(rt);
-        target.BackendHandle = null;
-        target.destroyed = true;
     }
 
     public void ReleaseTexture(GTexture texture)

@@ -14,7 +14,10 @@ public static class GloopGame
     {
         DataManager.instance = null;
         Singleton<LevelManager>.ResetCache();
+        UICanvasController.ResetInstance();
         AudioAssistant.ResetShared();
+        Liquix.ResizeQuadEffectController.instance = null;
+        Liquix.SpawnersManager.instance = null;
         UI_GameOver.ResetRecord();
     }
 }

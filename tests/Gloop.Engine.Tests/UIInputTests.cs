@@ -24,6 +24,22 @@ public class UIInputTests : IDisposable
         Assert.Equal(new[] { expected }, clicks);
     }
 
+    // A nested canvas that overrides the sorting sits at its own order; one that does not goes with its parent.
+    [Theory]
+    [InlineData(true, "nested")]
+    [InlineData(false, "other")]
+    public void A_nested_canvas_takes_touches_at_its_own_order_only_when_it_overrides_the_sorting(bool overrideSorting, string expected)
+    {
+        var parent = Canvas("parent", 0);
+        var nested = Element(parent, "nestedCanvas", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Canvas>();
+        nested.overrideSorting = overrideSorting;
+        nested.sortingOrder = 50;
+        FullButton(nested, "nested", clicks);
+        FullButton(Canvas("other", 20), "other", clicks);
+        t.Host.Tap(Middle);
+        Assert.Equal(new[] { expected }, clicks);
+    }
+
     [Fact]
     public void A_canvas_without_its_hit_tester_lets_touches_through_and_a_plain_picture_on_top_stops_them()
     {

@@ -28,10 +28,13 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Starts the game at its first scene; the first frame runs the start-up.</summary>
-    public GameRun Start(int seed = 1234, bool runFirstFrame = true)
+    /// <param name="beforeBoot">Changes the host before the first scene loads (its platform services, say).</param>
+    public GameRun Start(int seed = 1234, bool runFirstFrame = true, Action<HeadlessHost> beforeBoot = null)
     {
         Host = new HeadlessHost(new HostOptions { ContentRoot = ContentRoot, DataFolder = DataFolder, LogToConsole = false, RandomSeed = seed });
         GloopGame.Install(Host);
+        Host.Content.Registry.RegisterAssembly(typeof(GameRun).Assembly);   // test components in test templates
+        beforeBoot?.Invoke(Host);
         Log.ClearRecent();
         Host.Boot("Start");
         if (runFirstFrame) Host.RunFrames(1);

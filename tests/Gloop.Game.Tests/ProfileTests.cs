@@ -75,7 +75,9 @@ public class ProfileTests
         Assert.Equal(0, PlayerPrefs.GetInt(Update11, -1));
         Assert.Equal(120, run.Hub.userProfile.dataPlayer.diamond);
         Assert.False(PlayerPrefs.HasKey("keySkinQuantity100"));
-        Assert.Equal(3, run.Host.Prefs.Count);
+        // The two seeded keys and the version mark; the audio player stores its two volume levels at every start.
+        Assert.True(PlayerPrefs.HasKey(AudioAssistant.KEY_MUSIC_VOLUME) && PlayerPrefs.HasKey(AudioAssistant.KEY_SFX_VOLUME));
+        Assert.Equal(3 + 2, run.Host.Prefs.Count);
     }
 
     public static TheoryData<USER_DATA_SIMPLE, int, int, int> Changes => new()

@@ -70,3 +70,13 @@ public sealed class SmokeFactAttribute : FactAttribute
         if (why != null) Skip = "No real window here: " + why;
     }
 }
+
+/// <summary>A smoke theory: skipped, with the reason, where no real window can be opened.</summary>
+public sealed class SmokeTheoryAttribute : TheoryAttribute
+{
+    public SmokeTheoryAttribute()
+    {
+        var why = Display.Unavailable();
+        if (why != null) Skip = "No real window here: " + why;
+    }
+}

@@ -20,12 +20,14 @@ public sealed class GameProcess : IDisposable
 
     public string LogFile => Path.Combine(DataFolder, "gloop.log");
 
-    public void Launch()
+    /// <param name="environment">More variables for the game's process (a sound server, say).</param>
+    public void Launch(IReadOnlyDictionary<string, string> environment = null)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Gloop.dll");
         var psi = new ProcessStartInfo("dotnet", $"\"{exe}\"") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         psi.Environment["DISPLAY"] = Display.Name;
         psi.Environment["GLOOP_DATA_DIR"] = DataFolder;
+        if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
         Process = Process.Start(psi)!;
         Process.ErrorDataReceived += (_, e) => { };
         Process.OutputDataReceived += (_, e) => { };

@@ -53,6 +53,15 @@ public static class X11
         finally { XCloseDisplay(d); }
     }
 
+    /// <summary>The id of the display's root window (focusing it takes the focus from every window), or 0.</summary>
+    public static long RootWindow(string display)
+    {
+        var d = XOpenDisplay(display);
+        if (d == IntPtr.Zero) return 0;
+        try { return XDefaultRootWindow(d).ToInt64(); }
+        finally { XCloseDisplay(d); }
+    }
+
     static IntPtr Find(IntPtr d, IntPtr w, string title)
     {
         if (XFetchName(d, w, out var namePtr) != 0 && namePtr != IntPtr.Zero)

@@ -21,6 +21,7 @@ public sealed class AudioSource : Component
     [NonSerialized] internal float appliedVolume;
     /// <summary>The clip the backend's voice was last started with.</summary>
     [NonSerialized] internal AudioClip voiceClip;
+    [NonSerialized] internal bool startPending;
     [NonSerialized] internal int audioSlot = -1;
 
     static AudioSystem Audio => GameHost.Current?.Audio;
@@ -29,34 +30,50 @@ public sealed class AudioSource : Component
     public float EffectiveVolume => mute ? 0f : Math.Clamp(volume, 0f, 1f);
 
     /// <summary>The output's own clip is playing (paused or finished: false). One-shots do not count.</summary>
-    public bool isPlaying => audioSlot >= 0 && voiceClip != null && voiceClip == clip && Audio.Backend.IsPlaying(this);
+    public bool isPlaying => audioSlot >= 0 && voiceClip != null && voiceClip == clip && (startPending || Audio.Backend.IsPlaying(this));
 
-    /// <summary>Plays the clip from its start, replacing what the output's own voice played.</summary>
+    /// <summary>
+    /// Plays the clip from its start, replacing what the output's own voice played. It starts at the end of the
+    /// frame, at the volume the output has then, so a fade set up right after this call begins where it should.
+    /// </summary>
     public void Play()
     {
         if (!CanSound("Play")) return;
         if (clip == null) { Stop(); return; }
-        appliedVolume = EffectiveVolume;
         voiceClip = clip;
-        Audio.Backend.Play(this, clip, loop, appliedVolume);
+        startPending = true;
     }
 
     /// <summary>Stops the output's clip and every one-shot it is playing.</summary>
     public void Stop()
     {
         voiceClip = null;
+        startPending = false;
         if (audioSlot >= 0) Audio.Backend.Stop(this);
     }
 
     public void Pause()
     {
-        if (audioSlot >= 0) Audio.Backend.Pause(this);
+        if (audioSlot < 0) return;
+        StartIfPending();
+        Audio.Backend.Pause(this);
     }
 
     /// <summary>Goes on from where <see cref="Pause"/> held the clip.</summary>
     public void Resume()
     {
-        if (CanSound("Resume")) Audio.Backend.Resume(this);
+        if (!CanSound("Resume")) return;
+        StartIfPending();
+        Audio.Backend.Resume(this);
+    }
+
+    /// <summary>Hands a start asked for this frame to the backend.</summary>
+    internal void StartIfPending()
+    {
+        if (!startPending) return;
+        startPending = false;
+        appliedVolume = EffectiveVolume;
+        Audio.Backend.Play(this, voiceClip, loop, appliedVolume);
     }
 
     /// <summary>Plays a clip once over whatever the output plays, at the output's volume times the scale.</summary>

@@ -1,8 +1,8 @@
 namespace Gloop.Engine;
 
 /// <summary>
-/// The host's sound: the backend in use and the live outputs, whose volume, mute and clip changes it hands
-/// to the backend once per frame.
+/// The host's sound: the backend in use and the live outputs, whose starts and volume, mute and clip changes
+/// it hands to the backend together once per frame.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -50,6 +50,7 @@ public sealed class AudioSystem
         {
             var s = sources[i];
             if (s.voiceClip != null && s.voiceClip != s.clip) s.Stop();
+            s.StartIfPending();
             float v = s.EffectiveVolume;
             if (v != s.appliedVolume)
             {

@@ -33,6 +33,7 @@ public sealed class ContentStore
         AddLoader(typeof(Template), new[] { ".json" }, (file, path, _) => ReadTemplate(file, path));
         AddLoader(typeof(DataAsset), new[] { ".json" }, (file, path, type) => ReadData(file, path, type));
         PictureLoaders.Register(this);
+        ShaderLoader.Register(this);
     }
 
     /// <summary>Teaches the store a kind of asset (sounds, materials...), found by file extension.</summary>

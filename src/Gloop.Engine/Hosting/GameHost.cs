@@ -23,6 +23,8 @@ public abstract class GameHost : IDisposable
     public PreferenceStore Prefs { get; }
     /// <summary>The sound outputs and the backend they play through (silent until a host opens a device).</summary>
     public AudioSystem Audio { get; }
+    /// <summary>The ad network, the analytics service and the bridge to native plugins.</summary>
+    public PlatformServices Services { get; }
     public System.Random RandomSource { get; private set; }
     public string DataFolder { get; }
     public HostOptions Options { get; }
@@ -66,7 +68,9 @@ public abstract class GameHost : IDisposable
         Prefs = new PreferenceStore(Path.Combine(DataFolder, "prefs.json"));
         AudioClipLoader.Register(Content);
         Audio = new AudioSystem(new SilentAudioBackend(() => Clock.FrameCount));
+        Services = new PlatformServices(this);
         Rendering.AddOverlay(UI);
+        Rendering.AddCameraOverlay(UI);
     }
 
     /// <summary>Loads the first scene; its objects are created at once and start on the first frame.</summary>
@@ -104,10 +108,12 @@ public abstract class GameHost : IDisposable
         clock.GameTime += scaled;
         routineClock.RealTime = clock.RealTime;
         routineClock.GameTime = clock.GameTime;
+        // Platform services tick before the game: their events arrive now, and a card they show may take the pointer.
+        Services.BeginFrame();
 
         // 2. physics steps
         RunPhysicsSteps(scaled);
-        Physics.DispatchPointer(Input);
+        if (!Input.PointerSwallowed) Physics.DispatchPointer(Input);
         UI.DispatchPointer(Input);
 
         // 3. first-active and every-frame handlers
@@ -269,6 +275,7 @@ public abstract class GameHost : IDisposable
             Current = this;
             World.DestroyAll(Scenes.LoadedScenes);
             Audio.Shutdown();
+            Services.Shutdown();
             Routines.Clear();
             Tweens.Clear();
             Physics.Clear();

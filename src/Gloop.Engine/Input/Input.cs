@@ -10,9 +10,10 @@ public static class Input
 {
     static InputState S => GameHost.Current.Input;
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerDown;
-    public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerUp;
-    public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
+    // A pointer swallowed by an ad card over the game is neither pressed, held nor released for the game.
+    public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerDown && !S.PointerSwallowed;
+    public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerUp && !S.PointerSwallowed;
+    public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld && !S.PointerSwallowed;
     /// <summary>Pointer position in screen pixels, origin bottom-left, z 0.</summary>
     public static Vector3 mousePosition => new(S.PointerPosition, 0);
     public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);

@@ -23,6 +23,11 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     /// <summary>Screen pixels of the game screen, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
+    /// <summary>Something drawn over the game (an ad card) took this frame's pointer: the game sees no press, hold or release.</summary>
+    public bool PointerSwallowed { get; private set; }
+
+    /// <summary>Keeps this frame's pointer from the game; the user interface still routes it to what lies on top.</summary>
+    public void SwallowPointer() => PointerSwallowed = true;
 
     /// <summary>Adds an event for the next frame (the window backend, or a test driving the headless host).</summary>
     public void Queue(Event e) => queued.Add(e);
@@ -38,6 +43,7 @@ public sealed class InputState
     {
         PointerDown = false;
         PointerUp = false;
+        PointerSwallowed = false;
         Array.Clear(keyDown);
         Array.Clear(keyUp);
         for (int i = 0; i < queued.Count; i++)

@@ -16,8 +16,21 @@ public class Camera : Component
     public int cullingMask = -1;
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
     public CameraClear clearFlags = CameraClear.SolidColor;
+    /// <summary>
+    /// When set, the camera draws only around where that camera drew (which must draw first, in the same view):
+    /// a picture that is read only there costs no more than that. Nothing drawn there, nothing drawn here.
+    /// </summary>
+    public Camera scissorTo;
+    public float scissorMargin = 1f;
     /// <summary>When set, the camera always renders into this target instead of the screen.</summary>
     [NonSerialized] public RenderTarget targetTexture;
+
+    [NonSerialized] internal readonly List<CameraImageEffect> effects = new(1);
+
+    /// <summary>The world area covered by what the camera drew last (the whole view when something did not say).</summary>
+    [NonSerialized] public Rect drawnBounds;
+    /// <summary>The camera drew anything at all last time.</summary>
+    [NonSerialized] public bool drewAnything;
 
     public static Camera main => GameHost.Current.Rendering.MainCamera;
 
@@ -49,4 +62,19 @@ public class Camera : Component
     }
 
     public bool Sees(int layer) => (cullingMask & (1 << layer)) != 0;
+
+    /// <summary>The camera's world size of one pixel of its picture.</summary>
+    public float unitsPerPixel => pixelHeight <= 0 ? 0 : 2f * orthographicSize / pixelHeight;
+
+    /// <summary>A point of the view (0 to 1 from the bottom left) to a world point; z is kept from the input.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+        => ScreenToWorldPoint(new Vector3(viewport.X * pixelWidth, viewport.Y * pixelHeight, viewport.Z));
+
+    internal List<CameraImageEffect> ActiveEffects(List<CameraImageEffect> into)
+    {
+        into.Clear();
+        for (int i = 0; i < effects.Count; i++)
+            if (effects[i].isActiveAndEnabled) into.Add(effects[i]);
+        return into;
+    }
 }

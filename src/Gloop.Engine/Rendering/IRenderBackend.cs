@@ -11,6 +11,9 @@ public struct CameraPass
     public bool ClearColor;        // false: draw over what is there
     public Color Background;
     public RenderTarget Target;    // null: the game screen
+    public float Time;             // game seconds, handed to shaders as "_Time"
+    public bool HasScissor;        // draw (and clear) only inside Scissor, a world rectangle
+    public Rect Scissor;
 }
 
 /// <summary>
@@ -34,7 +37,12 @@ public partial interface IRenderBackend
     void EndFrame();
 
     RenderTarget CreateRenderTarget(int width, int height, bool depth);
+    /// <summary>Frees the target's pictures; the target stays usable and is made again on its next use.</summary>
     void ReleaseRenderTarget(RenderTarget target);
+    /// <summary>The quads that follow are drawn through this material (null: plain tinted sprites).</summary>
+    void SetMaterial(Material material);
+    /// <summary>False when the machine cannot run the shader (it did not compile).</summary>
+    bool IsShaderSupported(Shader shader);
     void ReleaseTexture(Texture texture);
 
     /// <summary>Saves the last finished frame as a PNG; false when it cannot.</summary>
@@ -48,19 +56,7 @@ public struct RenderStats
 {
     public int Cameras;
     public int Quads;
+    /// <summary>Runs of quads that share one texture and one material: what costs a draw call.</summary>
     public int Batches;
-}
-
-/// <summary>An off-screen picture a camera can render into; its contents can be drawn as a texture.</summary>
-public sealed class RenderTarget : EngineObject
-{
-    public readonly int width, height;
-    public readonly bool depth;
-    [NonSerialized] internal object BackendHandle;
-    [NonSerialized] public Texture ColorTexture;
-
-    public RenderTarget(int width, int height, bool depth) { this.width = width; this.height = height; this.depth = depth; }
-
-    /// <summary>False once released, or when the machine dropped it; the owner then builds a new one.</summary>
-    public bool IsCreated => !IsDestroyed;
+    public int MaterialChanges;
 }

@@ -11,10 +11,10 @@ public static class Painter
         "circle" => Circle("builtin/circle", 128, 0f),
         "softcircle" => Circle("builtin/softcircle", 64, 1f),
         "roundrect" => RoundRect("builtin/roundrect", 64, 64, 24),
-        _ => Solid("builtin/white", 4, 4),
+        _ => UIPictures.Paint(name) ?? Solid("builtin/white", 4, 4),
     };
 
-    public static Vector4 BuiltinBorder(string name) => name == "roundrect" ? new Vector4(24, 24, 24, 24) : Vector4.Zero;
+    public static Vector4 BuiltinBorder(string name) => name == "roundrect" ? new Vector4(24, 24, 24, 24) : UIPictures.Border(name);
 
     public static Texture Solid(string name, int w, int h)
     {

@@ -15,6 +15,17 @@ public sealed class Texture : EngineObject
     /// <summary>Smooth (bilinear) sampling; off gives hard pixels.</summary>
     public bool Smooth = true;
     [NonSerialized] internal object BackendHandle;
+    /// <summary>The render target whose colour picture this is, or null for a plain picture.</summary>
+    [NonSerialized] public RenderTarget Target;
+
+    /// <summary>The whole picture the right way up: a target's rows are stored from the bottom, a picture's from the top.</summary>
+    public Rect UprightRect => Target != null ? new Rect(0, height, width, -height) : new Rect(0, 0, width, height);
+
+    /// <summary>Part of the picture the right way up, from (u0, v0) to (u1, v1) measured from its bottom left, 0 to 1.</summary>
+    public Rect UprightRegion(float u0, float v0, float u1, float v1)
+        => Target != null
+            ? new Rect(u0 * width, v1 * height, (u1 - u0) * width, (v0 - v1) * height)
+            : new Rect(u0 * width, (1 - v1) * height, (u1 - u0) * width, (v1 - v0) * height);
 
     public Texture(string name, int width, int height, byte[] pixels)
     {

@@ -45,13 +45,6 @@ public sealed class Button : Component
         return true;
     }
 
-    /// <summary>Clicks the button as a touch would, when it is interactable.</summary>
-    public void Press()
-    {
-        if (!IsInteractable()) return;
-        onClick.Invoke();
-    }
-
     internal Color StateColor()
     {
         if (!IsInteractable()) return disabledColor;

@@ -21,6 +21,8 @@ public sealed class Label : Graphic
     public float lineSpacing = 1f;
     /// <summary>Shrinks the size, down to half, until the text fits its rectangle.</summary>
     public bool shrinkToFit;
+    /// <summary>Room kept free inside the rectangle: left, bottom, right, top.</summary>
+    public System.Numerics.Vector4 margins;
 
     [NonSerialized] readonly RichText parsed = new();
     [NonSerialized] readonly TextLayout layout = new();
@@ -43,7 +45,7 @@ public sealed class Label : Graphic
     void Refresh()
     {
         var rt = GetComponent<RectTransform>();
-        var r = rt != null ? rt.rect : new Rect(0, 0, 0, 0);
+        var r = Inset(rt != null ? rt.rect : new Rect(0, 0, 0, 0));
         Relayout(GameHost.Current.Renderer, r.width, r.height);
     }
 
@@ -68,9 +70,11 @@ public sealed class Label : Graphic
     bool Fits(float width, float height)
         => layout.MaxLineWidth <= width + 0.01f && layout.LineCount * layout.Size * LineHeightFactor * lineSpacing <= height + 0.01f;
 
+    Rect Inset(Rect r) => new(r.x + margins.X, r.y + margins.Y, MathF.Max(0, r.width - margins.X - margins.Z), MathF.Max(0, r.height - margins.Y - margins.W));
+
     internal override void Draw(IRenderBackend backend, in UIFrame frame)
     {
-        var r = frame.Rect;
+        var r = Inset(frame.Rect);
         Relayout(backend, r.width, r.height);
         if (parsed.Length == 0) return;
         var baseColor = DrawColor(frame);

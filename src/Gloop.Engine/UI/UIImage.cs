@@ -17,6 +17,9 @@ public sealed class UIImage : Graphic
     public float sliceScale = 1f;
     /// <summary>A simple picture keeps its width-to-height ratio inside the rectangle.</summary>
     public bool preserveAspect;
+    /// <summary>A copy of the shape drawn first, moved by shadowOffset, in this colour (none while its alpha is 0).</summary>
+    public Color shadowColor = Color.clear;
+    public Vector2 shadowOffset = new(0, -12);
 
     /// <summary>Sizes the element to the picture's own size (one canvas unit per pixel at 100 pixels per unit).</summary>
     public void SetNativeSize()
@@ -34,6 +37,20 @@ public sealed class UIImage : Graphic
         if (c.a <= 0f) return;
         var r = frame.Rect;
         if (r.width <= 0 || r.height <= 0) return;
+        if (shadowColor.a > 0f)
+        {
+            var shadow = shadowColor;
+            shadow.a *= frame.Alpha * color.a * tint.a;
+            var moved = frame;
+            moved.Rect = new Rect(r.x + shadowOffset.X, r.y + shadowOffset.Y, r.width, r.height);
+            DrawShape(backend, moved, shadow);
+        }
+        DrawShape(backend, frame, c);
+    }
+
+    void DrawShape(IRenderBackend backend, in UIFrame frame, Color c)
+    {
+        var r = frame.Rect;
         var tex = sprite?.texture ?? GameHost.Current.UI.WhiteTexture;
         var uv = sprite?.rect ?? new Rect(0, 0, tex.width, tex.height);
         if (sprite != null && type == ImageType.Sliced && sprite.border != Vector4.Zero) DrawSliced(backend, tex, uv, frame, c);

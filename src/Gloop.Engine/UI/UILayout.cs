@@ -131,6 +131,7 @@ internal static class UILayout
             return;
         }
         FrameOf(parent.gameObject, out var pf);
+        LayoutGroup.ArrangeChildrenOf(parent.gameObject, pf.Rect);
         ChildFrame(pf, go, out frame);
     }
 }

@@ -108,6 +108,7 @@ public sealed partial class UISystem
             }
         }
         var t = go.transform;
+        if (t.childCount > 0) LayoutGroup.ArrangeChildrenOf(go, frame.Rect);
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).gameObject;

@@ -8,11 +8,12 @@ namespace Gloop.Engine;
 /// first element that takes the touch stops it there, so a button never lets it through to a canvas
 /// below. A canvas takes touches only while its hit tester (GraphicRaycaster) is enabled.
 /// </summary>
-public sealed partial class UISystem : IScreenOverlay
+public sealed partial class UISystem : IScreenOverlay, ICameraOverlay
 {
     struct Entry
     {
         public Canvas Canvas, Root;
+        public Camera Camera;
         public bool Overlay;
         public float CameraDepth, Distance;
         public int Order;
@@ -28,6 +29,7 @@ public sealed partial class UISystem : IScreenOverlay
         : a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance)
         : a.Sequence.CompareTo(b.Sequence);
     long sequence;
+    long drawnFrame = -1;
     Texture white;
 
     /// <summary>Drawn after the cameras, before other overlays.</summary>
@@ -60,7 +62,7 @@ public sealed partial class UISystem : IScreenOverlay
             if (root.renderMode == CanvasRenderMode.ScreenSpaceCamera && root.worldCamera != null && (cam == null || !cam.isActiveAndEnabled)) continue;
             entries.Add(new Entry
             {
-                Canvas = c, Root = root, Overlay = cam == null,
+                Canvas = c, Root = root, Camera = cam, Overlay = cam == null,
                 CameraDepth = cam?.depth ?? 0, Distance = root.planeDistance,
                 Order = c.sortingOrder, Sequence = c.sequence,
             });
@@ -82,15 +84,42 @@ public sealed partial class UISystem : IScreenOverlay
     }
 
     // ---- drawing ------------------------------------------------------------------------------------
-    public void DrawOverlay(IRenderBackend backend)
+    // Canvases that render through a camera draw right after that camera, so later cameras cover them;
+    // overlay canvases draw over everything.
+    public void DrawAfterCamera(IRenderBackend backend, Camera camera)
     {
-        CollectEntries();
-        float dt = Time.unscaledDeltaTime;
+        PrepareDraw();
+        if (camera.targetTexture != null) return;
+        bool begun = false;
         for (int i = 0; i < entries.Count; i++)
         {
-            EntryFrame(entries[i], out var frame);
-            DrawTree(backend, entries[i].Canvas.gameObject, frame, dt);
+            if (entries[i].Camera != camera) continue;
+            if (!begun) { backend.BeginScreenPass(); begun = true; }
+            DrawEntry(backend, entries[i]);
         }
+        if (begun) backend.EndScreenPass();
+    }
+
+    public void DrawOverlay(IRenderBackend backend)
+    {
+        PrepareDraw();
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].Overlay) DrawEntry(backend, entries[i]);
+    }
+
+    /// <summary>Once per drawn frame: the canvases as they stand after the frame's handlers ran.</summary>
+    void PrepareDraw()
+    {
+        long frame = Time.frameCount;
+        if (frame == drawnFrame) return;
+        drawnFrame = frame;
+        CollectEntries();
+    }
+
+    static void DrawEntry(IRenderBackend backend, in Entry e)
+    {
+        EntryFrame(e, out var frame);
+        DrawTree(backend, e.Canvas.gameObject, frame, Time.unscaledDeltaTime);
     }
 
     static void DrawTree(IRenderBackend backend, GameObject go, in UIFrame frame, float dt)
@@ -107,6 +136,7 @@ public sealed partial class UISystem : IScreenOverlay
             }
         }
         var t = go.transform;
+        if (t.childCount > 0) LayoutGroup.ArrangeChildrenOf(go, frame.Rect);
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).gameObject;

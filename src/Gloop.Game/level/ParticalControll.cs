@@ -20,9 +20,9 @@ public class ParticalControll : Component
 
     IEnumerator EndWhenDone()
     {
-        while (own != null && own.IsAlive(true)) yield return null;
+        while (own != null && own.HasLiveParticles(true)) yield return null;
         for (int i = 0; i < sub.Length; i++)
-            while (!sub[i].IsDestroyed && sub[i].IsAlive(true)) yield return null;
+            while (!sub[i].IsDestroyed && sub[i].HasLiveParticles(true)) yield return null;
         gameObject.SetActive(false);
     }
 }

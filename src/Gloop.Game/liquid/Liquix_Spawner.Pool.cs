@@ -33,6 +33,7 @@ public partial class Liquix_Spawner
             if (p != null)
             {
                 p.SetColor(FillColor);
+                ApplyTrail(p);
                 p.BlendingColor = Blending;
                 p.SpawnerParent = this;
             }
@@ -61,7 +62,6 @@ public partial class Liquix_Spawner
         glow.transform.SetParent(copy.transform, false);
         glow.transform.localPosition = new Vector3(0, 0, -1);
         glow.transform.localScale = new Vector3(GlowSize, GlowSize, GlowSize);
-        glow.layer = copy.layer;
         var sr = glow.AddComponent<SpriteRenderer>();
         sr.sprite = copy.GetComponent<SpriteRenderer>()?.sprite;
         sr.color = GlowColor;
@@ -117,6 +117,7 @@ public partial class Liquix_Spawner
         _lastFillColor = FillColor;
         p.SetColor(FillColor);
         SetRegularWaterparams();
+        ApplyTrail(p);
         ApplyPhysics(p);
         p.ScaleDown = ScaleDown;
     }

@@ -31,6 +31,7 @@ public partial class Liquix_Spawner : Component
     public float DelayBetweenParticles = 0.05f;
     public float TrailStartSize = 0.4f, TrailEndSize = 0.4f;
     public float TrailDelay = 0.1f;
+    public Material WaterMaterial;
     public bool StyleByID;
     public int Sorting;
     public int ColorScheme = 1;

@@ -22,6 +22,7 @@ public partial class MetaballParticleClass : Component
     [NonSerialized] public Rigidbody2D rb;
     [NonSerialized] public CircleCollider2D cc;
     [NonSerialized] public SpriteRenderer sr;
+    [NonSerialized] public TrailRenderer tr;
     // Made with the particle, so a pooled particle's first pour allocates nothing.
     [NonSerialized] public Collider2D[] Contacts = new Collider2D[4];
     [NonSerialized] public float deltaSimul, fixedDeltaSimul, wakeUpTime;
@@ -35,6 +36,7 @@ public partial class MetaballParticleClass : Component
     internal Rigidbody2D Body => rb.IsAlive() ? rb : rb = GetComponent<Rigidbody2D>();
     internal CircleCollider2D Circle => cc.IsAlive() ? cc : cc = GetComponent<CircleCollider2D>();
     SpriteRenderer Sprite => sr.IsAlive() ? sr : sr = GetComponent<SpriteRenderer>();
+    internal TrailRenderer Trail => tr.IsAlive() ? tr : tr = GetComponent<TrailRenderer>();
 
     /// <summary>The particle's own switch; setting it shows or hides its object and does the bookkeeping.</summary>
     public bool Active
@@ -46,7 +48,11 @@ public partial class MetaballParticleClass : Component
     void Switch(bool v)
     {
         _active = v;
-        if (MObject != null) MObject.SetActive(v);
+        if (MObject != null)
+        {
+            MObject.SetActive(v);
+            Trail?.Clear();
+        }
         if (v)
         {
             delta = 0;
@@ -77,6 +83,7 @@ public partial class MetaballParticleClass : Component
         rb = GetComponent<Rigidbody2D>();
         cc = GetComponent<CircleCollider2D>();
         sr = GetComponent<SpriteRenderer>();
+        tr = GetComponent<TrailRenderer>();
     }
 
     public override void OnUpdate()

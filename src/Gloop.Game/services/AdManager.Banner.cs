@@ -1,0 +1,30 @@
+namespace Gloop.Game;
+
+// The banner: a new view for every request; failures retry after 1, 5, 25, 125 ... seconds over the whole run.
+public partial class AdManager
+{
+    const float BannerDelayGrowth = 5f;
+
+    /// <summary>Requests a new banner at the bottom of the screen (an earlier view is left as it is).</summary>
+    public void RequestBanner()
+    {
+        if (network == null) { Log.Warn("RequestBanner: the ad network has not started"); return; }
+        bannerAd = network.CreateBanner(BannerID, AdSize.Banner, AdPosition.Bottom);
+        bannerAd.OnAdLoaded += HandleBannerLoaded;
+        bannerAd.OnAdFailedToLoad += HandleBannerFailedToLoad;
+        bannerAd.LoadAd(new AdRequest());
+    }
+
+    void HandleBannerLoaded(object sender, EventArgs args)
+    {
+        Log.Info("Load banner success!");
+        _Banner_active = true;
+    }
+
+    void HandleBannerFailedToLoad(object sender, AdError error)
+    {
+        Log.Info("Load banner faild");
+        Invoke(nameof(RequestBanner), DelayReloadBanner);
+        DelayReloadBanner *= BannerDelayGrowth;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Gloop.Game;
+
+/// <summary>A button that opens the shop.</summary>
+public class ButtonGoShop : Component
+{
+    public Button btnEvent;
+
+    public override void OnCreated()
+    {
+        btnEvent = GetComponent<Button>();
+        btnEvent?.onClick.AddListener(OnGoShop);
+    }
+
+    public void OnGoShop()
+    {
+        AudioAssistant.Shot(NameSound.UI_Touch);
+        UICanvasController.Instance?.ShowLayer(UICanvasKey.SHOP);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Gloop.Game;
+
+/// <summary>A label showing a profile value (the diamond balance) in its short form.</summary>
+public class DataUserShowValue : BaseDataUserUIShow
+{
+    public Label txtShowValue;
+
+    public override void Init()
+    {
+        txtShowValue = GetComponent<Label>();
+        base.Init();
+    }
+
+    public override void ShowData(USER_DATA_SIMPLE type)
+    {
+        if (type != userDataType || txtShowValue == null) return;
+        var profile = DataManager.instance.IsAlive() ? DataManager.instance.userProfile : null;
+        if (profile == null) return;
+        txtShowValue.text = Utils.RoundBigNumber(profile.GetBaseItem(type));
+    }
+}

@@ -1,0 +1,46 @@
+using Gloop.Game.Tests;
+
+namespace Gloop.Tools.Shot;
+
+/// <summary>
+/// A level's solution file played in the window: its presses, moves and releases at world points, handed to
+/// the host's input as the mouse would be, at their times from the moment the level's scene is in.
+/// </summary>
+public sealed class WindowSolution
+{
+    readonly List<SolutionPlayer.Step> steps;
+    int next;
+    bool releaseNextFrame;
+    Vector2 releaseAt;
+
+    public WindowSolution(string contentRoot, string levelName, bool wrongMoves)
+    {
+        try
+        {
+            var file = SolutionPlayer.Load(contentRoot, levelName);
+            steps = (wrongMoves ? file.lose : file.win).OrderBy(s => s.at).ToList();
+        }
+        catch (Exception e) { Console.Error.WriteLine($"shot: no solution for {levelName} ({e.Message}); playing without one"); steps = new(); }
+    }
+
+    /// <summary>Hands on what is due by this time of play.</summary>
+    public void Feed(InputState input, double played)
+    {
+        if (releaseNextFrame) { input.QueuePointerUp(releaseAt); releaseNextFrame = false; }
+        while (next < steps.Count && steps[next].at <= played + 1e-6)
+        {
+            var s = steps[next++];
+            var cam = Camera.main;
+            if (cam == null) continue;
+            var p = cam.WorldToScreenPoint(new Vector3(s.point[0], s.point[1], 0));
+            var screen = new Vector2(p.X, p.Y);
+            switch (s.action)
+            {
+                case "down": input.QueuePointerDown(screen); break;
+                case "move": input.QueuePointerMove(screen); break;
+                case "up": input.QueuePointerUp(screen); break;
+                default: input.QueuePointerDown(screen); releaseNextFrame = true; releaseAt = screen; break;
+            }
+        }
+    }
+}
