@@ -8,7 +8,8 @@ using Liquix;
 /// has a hole; below it a drain trigger takes every particle that falls through back to the top, as the
 /// teleport hole does, so contacts keep beginning and ending and the drain keeps being notified. As the
 /// emitter builds its pool, the copies are made under a switched-off container that is then switched
-/// on, so their bodies join the world together. The drops' pictures are taken off: drawing is not physics.
+/// on, so their bodies join the world together. The drops' pictures and trails are taken off: drawing is
+/// not physics.
 /// </summary>
 static class ParticleBox
 {
@@ -51,7 +52,7 @@ static class ParticleBox
         {
             var p = new Vector3(-6.2f + (i % Columns) * Spacing, -5f + (i / Columns) * Spacing, 0);
             var go = drop.Instantiate(p, Quaternion.Identity, container.transform);
-            Component.DestroyImmediate(go.GetComponent<SpriteRenderer>());
+            foreach (var drawn in go.GetComponents<Renderer>()) Component.DestroyImmediate(drawn);
             var particle = go.GetComponent<MetaballParticleClass>();
             particle.SpawnerParent = emitter;
             particle._active = true;
