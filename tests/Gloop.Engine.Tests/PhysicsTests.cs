@@ -99,6 +99,47 @@ public class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void Bodies_under_moved_turned_and_scaled_parents_write_their_world_pose_back()
+    {
+        Box("floor", new Vector2(0, -0.25f), new Vector2(20, 0.5f));
+        Box("ramp", new Vector2(0, 1), new Vector2(8, 0.2f)).transform.eulerAngles = new Vector3(0, 0, -15);
+        var plain = new GameObject("plain");
+        var turned = new GameObject("turned");
+        turned.transform.position = new Vector3(2, 1, 0);
+        turned.transform.eulerAngles = new Vector3(0, 0, 30);
+        turned.transform.localScale = new Vector3(2, 2, 1);
+        var balls = new List<Rigidbody2D>();
+        // The write-back switches between the two parents, and ends and begins under the one that moves.
+        var parents = new[] { turned, plain, turned, plain, turned, turned };
+        for (int i = 0; i < parents.Length; i++)
+        {
+            var ball = Ball("b" + i, new Vector2(-3 + i, 3));
+            ball.transform.SetParent(parents[i].transform, true);
+            balls.Add(ball.GetComponent<Rigidbody2D>());
+        }
+
+        t.Host.RunSeconds(0.5f);
+        turned.transform.position += new Vector3(0.5f, 0, 0);
+        t.Host.FrameTime = FrameClock.FixedStep;
+        t.Host.RunFrames(1);   // the first step after the move
+        AssertDrawnWhereTheBodiesAre(balls);
+        t.Host.RunSeconds(0.5f);
+        AssertDrawnWhereTheBodiesAre(balls);
+        Assert.Contains(balls, b => Math.Abs(b.rotation) > 1f);   // they rolled, so turning was written back too
+    }
+
+    static void AssertDrawnWhereTheBodiesAre(List<Rigidbody2D> balls)
+    {
+        foreach (var b in balls)
+        {
+            var p = b.transform.position;
+            Assert.True(Vector2.Distance(new Vector2(p.X, p.Y), b.position) < 1e-4f, $"{b.name} drawn at {p}, its body at {b.position}");
+            float turn = ((b.transform.Angle2D * 180f / MathF.PI - b.rotation) % 360f + 540f) % 360f - 180f;
+            Assert.InRange(turn, -0.01f, 0.01f);
+        }
+    }
+
+    [Fact]
     public void Triggers_report_entry_after_the_step_and_a_handler_may_switch_the_other_off()
     {
         var sensor = Box("sensor", new Vector2(0, -1), new Vector2(3, 1), trigger: true);

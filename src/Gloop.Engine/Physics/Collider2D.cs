@@ -19,6 +19,7 @@ public abstract class Collider2D : Component
     [NonSerialized] internal PhysicsBody binding;
     [NonSerialized] internal readonly List<Fixture> fixtures = new(1);
     [NonSerialized] internal bool filterOff;
+    [NonSerialized] internal bool everBuilt;
     // What the current fixtures were built from.
     [NonSerialized] internal Vector2 builtScale, builtOffset;
     [NonSerialized] internal bool builtTrigger;

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Gloop.Engine;
 
 /// <summary>
-/// A contact between two colliders, as the collision-enter handler receives it. The frame reuses
-/// these objects: read what you need inside the handler.
+/// A contact between two colliders, as the collision-enter handler receives it. Every handler gets the
+/// same object, filled for its call: read what you need inside the handler, do not keep it.
 /// </summary>
 public sealed class Collision2D
 {

@@ -18,6 +18,9 @@ internal sealed class PhysicsBody
     public int slot = -1;
     public int syncedVersion = -1;
     public bool wasAwake;
+    // The pose last taken from the transform or written to it: an unchanged one is not written again.
+    AVec posePosition = new(float.NaN, float.NaN);
+    float poseAngle = float.NaN;
 
     // Settings as last applied to the library body.
     RigidbodyType2D appliedType = RigidbodyType2D.Static;
@@ -47,7 +50,9 @@ internal sealed class PhysicsBody
             SyncFromTransform();
             ApplySettings();
         }
+        long a = PhysicsWorld2D.AllocatedNow();
         body.Enabled = on;
+        world.CountAether(a);
         wasAwake = on && body.Awake;
     }
 
@@ -57,19 +62,37 @@ internal sealed class PhysicsBody
         var t = gameObject.transform;
         var p = t.position;
         var pos = new AVec(p.X, p.Y);
-        body.SetTransform(ref pos, t.Angle2D);
+        float angle = t.Angle2D;
+        long a = PhysicsWorld2D.AllocatedNow();
+        body.SetTransform(ref pos, angle);
+        world.CountAether(a);
+        posePosition = pos;
+        poseAngle = angle;
         syncedVersion = t.Version;
         if (appliedType != RigidbodyType2D.Static) body.Awake = true;
     }
 
-    /// <summary>Writes the body's pose back to the transform after a step.</summary>
-    public void WriteToTransform()
+    /// <summary>Writes the body's pose back to the transform after a step, where it changed.</summary>
+    public void WriteToTransform(ParentFrame frame)
     {
         var t = gameObject.transform;
-        var old = t.position;
         var p = body.Position;
-        t.position = new Vector3(p.X, p.Y, old.Z);
-        if (!body.FixedRotation) t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, body.Rotation);
+        if (p != posePosition)
+        {
+            var world = new Vector3(p.X, p.Y, t.position.Z);
+            if (t.parent == null) t.localPosition = world;
+            else t.localPosition = frame.ToLocal(t.parent, world);
+            posePosition = p;
+        }
+        if (!body.FixedRotation)
+        {
+            float angle = body.Rotation;
+            if (angle != poseAngle)
+            {
+                t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+                poseAngle = angle;
+            }
+        }
         syncedVersion = t.Version;
     }
 
@@ -80,12 +103,14 @@ internal sealed class PhysicsBody
         var type = BodyType;
         if (type != appliedType)
         {
+            long a = PhysicsWorld2D.AllocatedNow();
             body.BodyType = type switch
             {
                 RigidbodyType2D.Dynamic => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
                 RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
                 _ => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
             };
+            world.CountAether(a);
             appliedType = type;
         }
         if (rb == null || rb.IsDestroyed) return;

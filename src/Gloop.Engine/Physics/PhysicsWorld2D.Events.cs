@@ -17,7 +17,9 @@ public partial class PhysicsWorld2D
     }
 
     readonly List<ContactEvent> events = new(256);
-    readonly List<Collision2D> collisionPool = new(16);
+    // Every collision handler gets this one object, filled for it: handlers read it inside the call,
+    // so a burst of contacts allocates nothing.
+    readonly Collision2D collision = new();
     // Touching fixture pairs per collider pair, for colliders made of several shapes.
     readonly Dictionary<(int, int), int> multiShapePairs = new();
 
@@ -63,7 +65,6 @@ public partial class PhysicsWorld2D
     {
         int count = events.Count;
         if (count == 0) return;
-        int used = 0;
         for (int i = 0; i < count; i++)
         {
             var e = events[i];
@@ -80,8 +81,8 @@ public partial class PhysicsWorld2D
                     break;
                 case EventKind.CollisionEnter:
                     if (!Live(e.A) || !Live(e.B)) break;
-                    SendCollision(e.A, e.B, e.Point, e.Normal, ref used);
-                    if (Live(e.A) && Live(e.B)) SendCollision(e.B, e.A, e.Point, -e.Normal, ref used);
+                    SendCollision(e.A, e.B, e.Point, e.Normal);
+                    if (Live(e.A) && Live(e.B)) SendCollision(e.B, e.A, e.Point, -e.Normal);
                     break;
             }
         }
@@ -105,10 +106,9 @@ public partial class PhysicsWorld2D
         }
     }
 
-    void SendCollision(Collider2D receiver, Collider2D other, Vector2 point, Vector2 normal, ref int used)
+    void SendCollision(Collider2D receiver, Collider2D other, Vector2 point, Vector2 normal)
     {
-        if (used == collisionPool.Count) collisionPool.Add(new Collision2D());
-        var col = collisionPool[used++];
+        var col = collision;
         col.collider = other;
         col.otherCollider = receiver;
         col.contactPoint = point;

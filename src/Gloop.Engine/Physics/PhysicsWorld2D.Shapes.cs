@@ -27,6 +27,9 @@ public partial class PhysicsWorld2D
 
     internal void BuildFixtures(Collider2D c)
     {
+        // A collider's first shapes are part of building its object, which the benchmark books apart.
+        bool first = !c.everBuilt;
+        long setup = first ? BeginSetup() : 0;
         var pb = c.binding;
         RemoveFixtures(c);
         if (!pb.colliders.Contains(c)) pb.colliders.Add(c);
@@ -36,7 +39,9 @@ public partial class PhysicsWorld2D
         c.BuildShapes(scale, shapeWork);
         for (int i = 0; i < shapeWork.Count; i++)
         {
+            long a = AllocatedNow();
             var f = pb.body.CreateFixture(shapeWork[i]);
+            CountAether(a);
             f.Tag = c;
             c.fixtures.Add(f);
         }
@@ -49,12 +54,16 @@ public partial class PhysicsWorld2D
         ApplyTrigger(c);
         ApplyMaterial(c);
         ApplyFilter(c);
+        c.everBuilt = true;
+        if (first) EndSetup(setup);
     }
 
     internal void RemoveFixtures(Collider2D c)
     {
         var pb = c.binding;
+        long a = AllocatedNow();
         for (int i = 0; i < c.fixtures.Count; i++) pb?.body.Remove(c.fixtures[i]);
+        CountAether(a);
         c.fixtures.Clear();
     }
 
@@ -74,9 +83,11 @@ public partial class PhysicsWorld2D
         return s.X != c.builtScale.X || s.Y != c.builtScale.Y;
     }
 
-    static void ApplyTrigger(Collider2D c)
+    void ApplyTrigger(Collider2D c)
     {
+        long a = AllocatedNow();
         for (int i = 0; i < c.fixtures.Count; i++) c.fixtures[i].IsSensor = c.isTrigger;
+        CountAether(a);
         c.builtTrigger = c.isTrigger;
     }
 
@@ -95,12 +106,14 @@ public partial class PhysicsWorld2D
         int layer = c.gameObject.layer;
         var category = c.filterOff ? Category.None : (Category)(1 << layer);
         var collidesWith = c.filterOff ? Category.None : (Category)layerMasks[layer];
+        long a = AllocatedNow();
         for (int i = 0; i < c.fixtures.Count; i++)
         {
             var f = c.fixtures[i];
             if (f.CollisionCategories != category) f.CollisionCategories = category;
             if (f.CollidesWith != collidesWith) f.CollidesWith = collidesWith;
         }
+        CountAether(a);
         c.builtLayer = layer;
         c.builtMatrixVersion = matrixVersion;
     }

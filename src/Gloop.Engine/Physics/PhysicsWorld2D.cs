@@ -33,9 +33,6 @@ public partial class PhysicsWorld2D
         set => world.Gravity = value.ToAether();
     }
 
-    /// <summary>Bytes the physics library itself allocated while stepping, for the benchmark's accounting.</summary>
-    public long AetherBytesAllocated { get; private set; }
-
     /// <summary>Bodies in the world, switched on or off.</summary>
     public int BodyCount => bodies.Count;
 
@@ -54,6 +51,7 @@ public partial class PhysicsWorld2D
             pb.rigidbody ??= go.GetComponent<Rigidbody2D>();
             return pb;
         }
+        long setup = BeginSetup();
         var t = go.transform;
         var p = t.position;
         var body = world.CreateBody(new AVec(p.X, p.Y), t.Angle2D, BodyType.Static);
@@ -61,13 +59,16 @@ public partial class PhysicsWorld2D
         pb = new PhysicsBody(this, go, body) { rigidbody = go.GetComponent<Rigidbody2D>(), slot = bodies.Count };
         bodies.Add(pb);
         byObject[go] = pb;
+        EndSetup(setup);
         return pb;
     }
 
     internal void ReleaseIfUnused(PhysicsBody pb)
     {
         if (pb.slot < 0 || pb.rigidbody != null || pb.colliders.Count > 0) return;
+        long a = AllocatedNow();
         world.Remove(pb.body);
+        CountAether(a);
         byObject.Remove(pb.gameObject);
         int last = bodies.Count - 1;
         bodies[pb.slot] = bodies[last];
@@ -87,15 +88,17 @@ public partial class PhysicsWorld2D
     {
         PrepareBodies();
         BeforeSolve(dt);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = AllocatedNow();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt);
-        AetherBytesAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        AetherStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        CountAether(before);
         AfterSolve();
         WriteBack();
     }
 
     /// <summary>Follows transforms moved and settings changed by game code since the last step.</summary>
-    void PrepareBodies()
+    internal void PrepareBodies()
     {
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -136,9 +139,13 @@ public partial class PhysicsWorld2D
             var p = pb.body.Position;
             if ((pb.constraints & RigidbodyConstraints2D.FreezePositionX) != 0) p.X = pb.frozenPosition.X;
             if ((pb.constraints & RigidbodyConstraints2D.FreezePositionY) != 0) p.Y = pb.frozenPosition.Y;
+            long a = AllocatedNow();
             pb.body.SetTransformIgnoreContacts(ref p, pb.body.Rotation);
+            CountAether(a);
         }
     }
+
+    readonly ParentFrame parentFrame = new();
 
     void WriteBack()
     {
@@ -148,7 +155,7 @@ public partial class PhysicsWorld2D
             var b = pb.body;
             if (!b.Enabled || b.BodyType == BodyType.Static) continue;
             bool awake = b.Awake;
-            if (awake || pb.wasAwake) pb.WriteToTransform();
+            if (awake || pb.wasAwake) pb.WriteToTransform(parentFrame);
             pb.wasAwake = awake;
         }
     }

@@ -97,9 +97,12 @@ internal sealed class SkeletonPose
             if (parentOf[i] >= i) { Log.Warn($"Skeleton {data.AssetPath}: bone {data.bones[i].name} comes before its parent; drawn at the root"); parentOf[i] = -1; }
             drawOrder[i] = i;
         }
-        var bones = data.bones;
-        Array.Sort(drawOrder, (a, b) => bones[a].order != bones[b].order ? bones[a].order.CompareTo(bones[b].order) : a.CompareTo(b));
+        SortDrawOrder(drawOrder, data.bones);
     }
+
+    // Kept apart from Prepare: the comparison captures the bones, and a capture in Prepare would be built on every call.
+    static void SortDrawOrder(int[] order, List<SkeletonBone> bones)
+        => Array.Sort(order, (a, b) => bones[a].order != bones[b].order ? bones[a].order.CompareTo(bones[b].order) : a.CompareTo(b));
 
     static int IndexOf(SkeletonData data, string bone)
     {

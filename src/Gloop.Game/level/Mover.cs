@@ -21,12 +21,24 @@ public class Mover : Component
             if (p.X <= LeftEnd)
             {
                 p.X = RightStart;
-                var trigger = plate.transform.Find("trigger")?.gameObject.GetComponent<Collider2D>();
+                var trigger = TriggerOf(plate);
                 if (trigger != null) trigger.enabled = true;
             }
             else v.X = -speed_Amount;
             rb.velocity = v;
             rb.position = p;
         }
+    }
+
+    /// <summary>The collider of the plate's first child named "trigger"; read child by child, as a path lookup allocates.</summary>
+    static Collider2D TriggerOf(GameObject plate)
+    {
+        var t = plate.transform;
+        for (int k = 0; k < t.childCount; k++)
+        {
+            var child = t.GetChild(k).gameObject;
+            if (child.name == "trigger") return child.GetComponent<Collider2D>();
+        }
+        return null;
     }
 }

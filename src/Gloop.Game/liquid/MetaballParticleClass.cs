@@ -23,7 +23,8 @@ public partial class MetaballParticleClass : Component
     [NonSerialized] public CircleCollider2D cc;
     [NonSerialized] public SpriteRenderer sr;
     [NonSerialized] public TrailRenderer tr;
-    [NonSerialized] public Collider2D[] Contacts;
+    // Made with the particle, so a pooled particle's first pour allocates nothing.
+    [NonSerialized] public Collider2D[] Contacts = new Collider2D[4];
     [NonSerialized] public float deltaSimul, fixedDeltaSimul, wakeUpTime;
     [NonSerialized] public Vector2 pos_aux;
     [NonSerialized] public bool ScaleDownIsPerforming;
@@ -83,7 +84,6 @@ public partial class MetaballParticleClass : Component
         cc = GetComponent<CircleCollider2D>();
         sr = GetComponent<SpriteRenderer>();
         tr = GetComponent<TrailRenderer>();
-        Contacts = new Collider2D[4];
     }
 
     public override void OnUpdate()
