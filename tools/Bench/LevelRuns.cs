@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Gloop.Engine;
 using Gloop.Game;
-using Gloop.Game.Tests;
+using Gloop.LevelPlay;
 
 /// <summary>
 /// Each starter level played with its solution through the real scenes, with the in-game bar: simulated
@@ -19,8 +19,8 @@ static class LevelRuns
 
     public static void Print(BenchHosts hosts, string content, bool detail)
     {
-        var solutions = new SolutionPlayer.Solution[Levels + 1];
-        for (int level = 1; level <= Levels; level++) solutions[level] = SolutionPlayer.Load(content, "Level" + level);
+        var solutions = new SolutionFile[Levels + 1];
+        for (int level = 1; level <= Levels; level++) solutions[level] = SolutionFile.Load(content, "Level" + level);
         for (int level = 1; level <= Levels; level++) Play(hosts, level, solutions[level]);
 
         long bytes = 0, frames = 0;
@@ -40,7 +40,7 @@ static class LevelRuns
     record struct Measured(long Bytes, long AetherBytes, long SetupBytes, int Frames);
     record struct Run(double Speed, Measured Play, Measured Settled, string Result);
 
-    static Run Play(BenchHosts hosts, int level, SolutionPlayer.Solution solution)
+    static Run Play(BenchHosts hosts, int level, SolutionFile solution)
     {
         using var host = hosts.New(1f / 60f, 1234);
         Log.ClearRecent();
@@ -79,14 +79,14 @@ static class LevelRuns
         return new Run(simulated / seconds, play, settled, result);
     }
 
-    static List<SolutionPlayer.Step> Ordered(List<SolutionPlayer.Step> steps)
+    static List<SolutionFile.Step> Ordered(List<SolutionFile.Step> steps)
     {
-        var list = new List<SolutionPlayer.Step>(steps);
+        var list = new List<SolutionFile.Step>(steps);
         list.Sort((a, b) => a.at.CompareTo(b.at));
         return list;
     }
 
-    static void Inject(HeadlessHost host, FrameMeter meter, SolutionPlayer.Step s)
+    static void Inject(HeadlessHost host, FrameMeter meter, SolutionFile.Step s)
     {
         var screen = host.ScreenPointOf(new System.Numerics.Vector3(s.point[0], s.point[1], 0));
         switch (s.action)
