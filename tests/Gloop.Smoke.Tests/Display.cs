@@ -17,32 +17,43 @@ public sealed class Display : IDisposable
         return null;
     }
 
+    /// <summary>A private Xvfb on a display number it picks itself (-displayfd), so a number held by another
+    /// server, or left behind by one that was killed, is never tried.</summary>
     public static Display Start()
     {
         var d = new Display();
-        for (int attempt = 0; attempt < 20; attempt++)
+        for (int attempt = 0; attempt < 3; attempt++)
         {
-            int n = 100 + Random.Shared.Next(800);
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var psi = new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            var psi = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
             {
                 RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
             };
             var p = Process.Start(psi)!;
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var sw = Stopwatch.StartNew();
-            while (sw.Elapsed < TimeSpan.FromSeconds(5) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            var line = p.StandardOutput.ReadLineAsync();
+            if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out int n) && !p.HasExited)
             {
                 d.xvfb = p;
                 d.Name = ":" + n;
                 return d;
             }
-            try { p.Kill(); } catch { }
+            Stop(p);
         }
         throw new InvalidOperationException("Xvfb did not start");
+    }
+
+    /// <summary>Asks the server to end (SIGTERM) so it takes its lock file and socket with it; kills it only
+    /// when it does not.</summary>
+    static void Stop(Process p)
+    {
+        try
+        {
+            if (p.HasExited) return;
+            using (var term = Process.Start("kill", $"-TERM {p.Id}")) term?.WaitForExit(2000);
+            if (!p.WaitForExit(3000)) { p.Kill(); p.WaitForExit(3000); }
+        }
+        catch { }
     }
 
     public static string Which(string program)
@@ -57,7 +68,7 @@ public sealed class Display : IDisposable
 
     public void Dispose()
     {
-        try { if (xvfb != null && !xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(3000); } } catch { }
+        if (xvfb != null) Stop(xvfb);
     }
 }
 
