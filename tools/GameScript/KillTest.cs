@@ -13,10 +13,14 @@ public static class KillTest
     static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
     // Long enough for a few levels, so kills land in levels, on the game-over screen and in scene changes.
     const int MaxPlayMilliseconds = 3000;
+    // One kill in five lands while the game is still starting: the runtime, the content check, the first scenes.
+    const int StartKillOneIn = 5, MaxStartMilliseconds = 700;
 
     public sealed class Result
     {
         public int Runs, FailedLoads, WentBackwards;
+        /// <summary>Starts that were checked: every run but those killed while still starting.</summary>
+        public int LoadsChecked;
         public int LastDiamonds, LastLevel;
         public TimeSpan Took;
         public readonly List<string> Problems = new();
@@ -26,6 +30,7 @@ public static class KillTest
         {
             foreach (var p in Problems) o.WriteLine("problem: " + p);
             o.WriteLine($"killtest_runs: {Runs}");
+            o.WriteLine($"killtest_loads_checked: {LoadsChecked}");
             o.WriteLine($"killtest_failed_loads: {FailedLoads}");
             o.WriteLine($"killtest_went_backwards: {WentBackwards}");
             o.WriteLine($"killtest_final_diamonds: {LastDiamonds}");
@@ -47,7 +52,9 @@ public static class KillTest
         {
             for (int run = 1; run <= runs; run++)
             {
-                flushed = RunOnce(run, dataFolder, random.Next(MaxPlayMilliseconds), flushed, result);
+                flushed = random.Next(StartKillOneIn) == 0
+                    ? KillWhileStarting(dataFolder, random.Next(MaxStartMilliseconds), flushed)
+                    : RunOnce(run, dataFolder, random.Next(MaxPlayMilliseconds), flushed, result);
                 result.Runs = run;
                 if (run % 10 == 0) progress?.WriteLine($"run {run}: flushed {flushed.diamonds} diamonds, level index {flushed.level}");
             }
@@ -72,6 +79,7 @@ public static class KillTest
             result.Problems.Add($"run {run}: the game did not start ({Last(game.LogLines)})");
             return flushed;
         }
+        result.LoadsChecked++;
         var (diamonds, level, storeProblems) = Numbers3(loaded);
         if (storeProblems > 0)
         {
@@ -85,6 +93,20 @@ public static class KillTest
         }
         Thread.Sleep(playMilliseconds);
         game.Kill();
+        return LastFlush(game, flushed);
+    }
+
+    /// <summary>A kill before the game has said it loaded; the next start checks what it left.</summary>
+    static (int, int) KillWhileStarting(string dataFolder, int milliseconds, (int, int) flushed)
+    {
+        using var game = new ScriptProcess(dataFolder, "play");
+        Thread.Sleep(milliseconds);
+        game.Kill();
+        return LastFlush(game, flushed);
+    }
+
+    static (int, int) LastFlush(ScriptProcess game, (int, int) flushed)
+    {
         foreach (var line in game.Lines)
         {
             if (!line.StartsWith("flushed ", StringComparison.Ordinal)) continue;
