@@ -34,7 +34,7 @@ public sealed partial class PreferenceStore
         catch (Exception e)
         {
             ReportSaveFailure(e);
-            Flushed?.Invoke(false);
+            Announce(false);
             return false;
         }
         if (LastSaveFailed) Log.Info($"Preferences saved again to {FilePath}");
@@ -43,8 +43,14 @@ public sealed partial class PreferenceStore
         LastSaveFailed = false;
         failureReported = false;
         RememberFileOnDisk();
-        Flushed?.Invoke(true);
+        Announce(true);
         return true;
+    }
+
+    void Announce(bool onDisk)
+    {
+        try { Flushed?.Invoke(onDisk); }
+        catch (Exception e) { Log.Exception(e, "preference save listeners"); }
     }
 
     void RememberFileOnDisk()
