@@ -133,4 +133,20 @@ public class BadContentTests
         Assert.Single(GameRun.LogLines("Scene \"GamePlay\" could not be loaded; staying in \"Lobby\""));
         Assert.NotNull(UICanvasController.Instance.GetLayer<UI_LobbyController>());
     }
+
+    [Fact]
+    public void A_hub_that_names_more_levels_than_there_are_offers_the_ones_there_are()
+    {
+        using var run = new GameRun(copyContent: true);
+        run.DeleteContent("Resources/Level/Level40.json");
+        run.Start();
+        Assert.True(run.RunUntilScene("Lobby"));
+        Assert.Equal((39, 39), (run.Hub.Levels.Count, run.Hub.amountLevel));
+        Assert.Single(GameRun.LogLines("amountLevel is 40 but there are 39 level templates"));
+
+        // The last level there is can be played; without the clamp its index would name no template.
+        run.Hub.userProfile.dataPlayer.lastLevelReached = 38;
+        run.Hub.userProfile.dataPlayer.currentLevel = 38;
+        Assert.Equal("Level/Level39", run.Hub.GetLevelTemplateName);
+    }
 }
