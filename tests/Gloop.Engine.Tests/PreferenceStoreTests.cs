@@ -246,4 +246,31 @@ public class PreferenceStoreTests
         Assert.False(s.LastSaveFailed);
         Assert.Equal(6, dir.Open().GetInt("diamonds"));
     }
+
+    [Fact]
+    public void A_file_damaged_while_the_game_runs_is_written_again_and_never_becomes_the_backup()
+    {
+        using var dir = new StoreFolder();
+        dir.SaveGood(dir.File, 5);
+        var s = dir.Open();
+        s.SetInt("diamonds", 6);
+        Assert.True(s.Save());                                    // prefs.json 6, backup 5
+        File.WriteAllText(dir.File, "garbage from another program");
+        s.SetInt("diamonds", 7);
+        bool? flushed = null;
+        s.Flushed += ok => flushed = ok;
+
+        Assert.True(s.Save());
+        Assert.True(flushed);
+        Assert.Equal(7, dir.Open().GetInt("diamonds"));
+        Assert.Equal(5, new PreferenceStore(dir.Backup).GetInt("diamonds"));   // still the good backup, not the garbage
+        var line = Assert.Single(StoreFolder.Errors());
+        Assert.Contains("damaged while the game ran", line);
+
+        // Saves after that are ordinary ones again: the good file becomes the backup, nothing more is logged.
+        s.SetInt("diamonds", 8);
+        Assert.True(s.Save());
+        Assert.Equal(7, new PreferenceStore(dir.Backup).GetInt("diamonds"));
+        Assert.Single(StoreFolder.Errors());
+    }
 }

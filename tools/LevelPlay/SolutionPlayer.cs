@@ -16,10 +16,11 @@ public static class SolutionPlayer
     public static UI_GameOver.GameOverState? Play(HeadlessHost host, List<SolutionFile.Step> steps, float limit, out int framesToEnd, Action<double> afterFrame = null)
     {
         double start = host.Clock.GameTime;
+        int opened = UI_GameOver.TimesOpened;   // a game that has played levels before has shown the screen already
         int next = 0, frames = 0;
         framesToEnd = -1;
         var ordered = steps.OrderBy(s => s.at).ToList();
-        while (host.Clock.GameTime - start < limit && UI_GameOver.LastOpened == null && !host.HasQuit)
+        while (host.Clock.GameTime - start < limit && UI_GameOver.TimesOpened == opened && !host.HasQuit)
         {
             double now = host.Clock.GameTime - start;
             while (next < ordered.Count && ordered[next].at <= now + 1e-6) frames += Inject(host, ordered[next++]);
@@ -28,7 +29,7 @@ public static class SolutionPlayer
             if (framesToEnd < 0 && Ended()) framesToEnd = frames;
             afterFrame?.Invoke(host.Clock.GameTime - start);
         }
-        return UI_GameOver.LastOpened;
+        return UI_GameOver.TimesOpened != opened ? UI_GameOver.LastOpened : null;
     }
 
     static bool Ended() => LevelManager.Instant is { } level && level.GameState == LevelManager.GAME_STATE.over;

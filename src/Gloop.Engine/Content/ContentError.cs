@@ -1,23 +1,34 @@
 namespace Gloop.Engine;
 
 /// <summary>
-/// Problems found while reading one content file. Each is logged once as
-/// "file: JSON path: what was expected"; any problem makes the file count as missing.
+/// Problems found while reading one content file, logged together as one line:
+/// "file: JSON path: what was expected", then any further problems of the same file.
+/// Any problem makes the file count as missing.
 /// </summary>
 public sealed class ContentErrors
 {
     public readonly string File;
+    /// <summary>Each problem as "JSON path: what was expected".</summary>
     public readonly List<string> Messages = new();
 
     public ContentErrors(string file) { File = file; }
 
     public bool Any => Messages.Count > 0;
 
-    public void Add(string jsonPath, string message) => Messages.Add($"{File}: {jsonPath}: {message}");
+    public void Add(string jsonPath, string message) => Messages.Add($"{jsonPath}: {message}");
+
+    /// <summary>The one line of this file: its first problem in full, the others after it.</summary>
+    public string Line()
+    {
+        if (Messages.Count == 0) return null;
+        var line = $"{File}: {Messages[0]}";
+        if (Messages.Count == 1) return line;
+        return $"{line} (and {Messages.Count - 1} more: {string.Join("; ", Messages.Skip(1))})";
+    }
 
     public void LogAll()
     {
-        foreach (var m in Messages) Log.Error("Bad content: " + m);
+        if (Any) Log.Error("Bad content: " + Line());
     }
 }
 

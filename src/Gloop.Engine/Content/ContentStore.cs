@@ -7,7 +7,7 @@ namespace Gloop.Engine;
 /// Assets are named by their path relative to that folder, without extension ("Data/AudioData").
 /// Each file is read once; a bad file is reported once and then counts as missing.
 /// </summary>
-public sealed class ContentStore
+public sealed partial class ContentStore
 {
     sealed class Loader
     {
@@ -19,6 +19,11 @@ public sealed class ContentStore
     readonly Dictionary<string, EngineObject> cache = new(StringComparer.Ordinal);
     readonly HashSet<string> failed = new(StringComparer.Ordinal);
     readonly HashSet<string> templatesInProgress = new(StringComparer.Ordinal);
+    // Files found broken (by asset path): kept across unloads, so a bad file is reported once per run.
+    readonly HashSet<string> broken = new(StringComparer.Ordinal);
+    // Parsed scene documents: a scene is read once and rebuilt from its document on every load.
+    readonly Dictionary<string, SceneDocument> scenes = new(StringComparer.Ordinal);
+    static readonly string[] JsonExtension = { ".json" };
     readonly List<Loader> loaders = new();
     readonly List<(WeakReference<EngineObject> asset, Action release)> releasable = new();
     internal GameHost Host;
@@ -91,7 +96,7 @@ public sealed class ContentStore
         if (assetPath == null) return null;
         string key = KindOf(type) + ":" + assetPath;
         if (cache.TryGetValue(key, out var hit)) return type.IsInstanceOfType(hit) ? hit : null;
-        if (failed.Contains(key)) return null;
+        if (failed.Contains(key) || broken.Contains(assetPath)) return null;
         var loader = LoaderFor(type);
         string file = loader == null ? null : (PictureLoaders.IsBuiltin(assetPath) ? assetPath : FindFile(assetPath, loader.Extensions));
         EngineObject asset = null;
@@ -130,6 +135,33 @@ public sealed class ContentStore
         finally { templatesInProgress.Remove(assetPath); }
     }
 
+    /// <summary>
+    /// A template a field refers to. A template that is missing or broken leaves the field empty (usable
+    /// true, null) and is reported on its own line, so one bad screen does not take its whole list with it;
+    /// a template that refers to itself is an error of the referring document (usable false).
+    /// </summary>
+    internal Template LoadTemplateForReference(string assetPath, ContentErrors errors, string jsonPath, out bool usable)
+    {
+        usable = true;
+        if (!IsSafePath(assetPath) || FindFile(assetPath, JsonExtension) == null)
+        {
+            Log.Error($"Missing content: {errors.File}: {jsonPath}: expected a template; nothing found at \"{assetPath}\", so it is left empty");
+            return null;
+        }
+        usable = false;
+        if (!templatesInProgress.Add(assetPath))
+        {
+            errors.Add(jsonPath, $"expected a template that does not contain itself; \"{assetPath}\" does");
+            return null;
+        }
+        try
+        {
+            usable = true;
+            return LoadTemplate(assetPath);
+        }
+        finally { templatesInProgress.Remove(assetPath); }
+    }
+
     /// <summary>Every template of a folder whose root carries a component of the given type, by file name order.</summary>
     public List<Template> LoadFolder(string folder, Type component)
     {
@@ -150,57 +182,72 @@ public sealed class ContentStore
     EngineObject ReadTemplate(string file, string assetPath)
     {
         var errors = new ContentErrors(DisplayPath(file));
-        ObjectNode root = null;
-        string text = ReadText(file, errors);
-        if (text != null)
-        {
-            using var json = DocumentParser.ParseJson(text, errors);
-            if (json != null)
-            {
-                templatesInProgress.Add(assetPath);
-                try { root = new DocumentParser(this, errors).ParseTemplate(json.RootElement); }
-                finally { templatesInProgress.Remove(assetPath); }
-            }
-        }
-        if (errors.Any || root == null) { errors.LogAll(); return null; }
-        var t = new Template { Root = root, Path = assetPath, name = Path.GetFileNameWithoutExtension(file), Store = this };
-        return t;
+        using var json = ReadJson(file, errors);
+        return json == null ? Broken(errors, assetPath) : TemplateFrom(json.RootElement, file, assetPath, errors);
+    }
+
+    Template TemplateFrom(JsonElement root, string file, string assetPath, ContentErrors errors)
+    {
+        ObjectNode node;
+        templatesInProgress.Add(assetPath);
+        try { node = new DocumentParser(this, errors).ParseTemplate(root); }
+        finally { templatesInProgress.Remove(assetPath); }
+        if (errors.Any || node == null) return Broken<Template>(errors, assetPath);
+        return new Template { Root = node, Path = assetPath, name = Path.GetFileNameWithoutExtension(file), Store = this };
     }
 
     EngineObject ReadData(string file, string assetPath, Type type)
     {
         var errors = new ContentErrors(DisplayPath(file));
-        DataAsset asset = null;
-        string text = ReadText(file, errors);
-        if (text != null)
-        {
-            using var json = DocumentParser.ParseJson(text, errors);
-            if (json != null) asset = new DocumentParser(this, errors).ParseData(json.RootElement, typeof(DataAsset).IsAssignableFrom(type) ? type : null, assetPath);
-        }
-        if (errors.Any || asset == null) { errors.LogAll(); return null; }
+        using var json = ReadJson(file, errors);
+        return json == null ? Broken(errors, assetPath) : DataFrom(json.RootElement, assetPath, type, errors);
+    }
+
+    DataAsset DataFrom(JsonElement root, string assetPath, Type type, ContentErrors errors)
+    {
+        var asset = new DocumentParser(this, errors).ParseData(root, typeof(DataAsset).IsAssignableFrom(type) ? type : null, assetPath);
+        if (errors.Any || asset == null) return Broken<DataAsset>(errors, assetPath);
         return asset;
     }
 
     internal SceneDocument LoadScene(string name)
     {
-        var file = FindFile("Scenes/" + name, new[] { ".json" });
+        if (scenes.TryGetValue(name, out var cached)) return cached;
+        string assetPath = "Scenes/" + name;
+        if (broken.Contains(assetPath)) return null;
+        var file = FindFile(assetPath, JsonExtension);
         if (file == null) { Log.Error($"Missing content: no scene \"{name}\" under Scenes/"); return null; }
         var errors = new ContentErrors(DisplayPath(file));
-        SceneDocument doc = null;
-        string text = ReadText(file, errors);
-        if (text != null)
-        {
-            using var json = DocumentParser.ParseJson(text, errors);
-            if (json != null) doc = new DocumentParser(this, errors).ParseScene(json.RootElement, name);
-        }
-        if (errors.Any || doc == null) { errors.LogAll(); return null; }
+        using var json = ReadJson(file, errors);
+        return json == null ? Broken<SceneDocument>(errors, assetPath) : SceneFrom(json.RootElement, name, errors);
+    }
+
+    SceneDocument SceneFrom(JsonElement root, string name, ContentErrors errors)
+    {
+        var doc = new DocumentParser(this, errors).ParseScene(root, name);
+        if (errors.Any || doc == null) return Broken<SceneDocument>(errors, "Scenes/" + name);
+        scenes[name] = doc;
         return doc;
     }
 
-    static string ReadText(string file, ContentErrors errors)
+    /// <summary>Logs the file's one line and remembers it as broken, so it is neither read nor reported again.</summary>
+    T Broken<T>(ContentErrors errors, string assetPath) where T : class
     {
-        try { return File.ReadAllText(file); }
+        errors.LogAll();
+        broken.Add(assetPath);
+        return null;
+    }
+
+    EngineObject Broken(ContentErrors errors, string assetPath) => Broken<EngineObject>(errors, assetPath);
+
+    /// <summary>The parsed JSON of a file, or null with the problem recorded (unreadable, empty, not JSON).</summary>
+    static JsonDocument ReadJson(string file, ContentErrors errors)
+    {
+        string text;
+        try { text = File.ReadAllText(file); }
         catch (Exception e) { errors.Add("$", $"expected a readable file ({e.Message})"); return null; }
+        if (string.IsNullOrWhiteSpace(text)) { errors.Add("$", "expected a JSON document, found an empty file"); return null; }
+        return DocumentParser.ParseJson(text, errors);
     }
 
     internal GameObject BuildPrefab(Template t) => DocumentBuilder.BuildPrefab(t, this);

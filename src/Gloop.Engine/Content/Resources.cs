@@ -18,6 +18,9 @@ public static class Resources
     /// <summary>Every template of the folder "Resources/{folder}" whose root carries a T, in file-name order.</summary>
     public static List<Template> LoadAllTemplates<T>(string folder) where T : Component => Store.LoadFolder(Folder + folder, typeof(T));
 
+    /// <summary>The names of the files of "Resources/{folder}" that the content check found broken.</summary>
+    public static List<string> BrokenNames(string folder) => Store.BrokenNamesIn(Folder + folder);
+
     /// <summary>Any asset by its full content path ("Data/AudioData", "Sprites/drop").</summary>
     public static T Load<T>(string contentPath) where T : EngineObject => Store.Load<T>(contentPath);
 

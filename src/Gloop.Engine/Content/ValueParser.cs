@@ -111,8 +111,10 @@ internal sealed class ValueParser
         string s = el.GetString();
         if (s.Contains('/'))
         {
-            var tpl = store.LoadTemplateForNesting(s, errors, path);
-            if (tpl == null) return null;
+            var tpl = store.LoadTemplateForReference(s, errors, path, out bool usable);
+            if (!usable) return null;
+            // A template that is there but broken has its own log line; this field is simply left empty.
+            if (tpl == null) return new ConstNode(null);
             if (type != typeof(GameObject) && type != typeof(Transform) && !tpl.HasComponent(type))
             {
                 errors.Add(path, $"expected a template whose root has a {type.Name}; {s} has none");

@@ -77,6 +77,7 @@ public abstract class GameHost : IDisposable
     public void Boot(string firstScene = "Start")
     {
         Log.Info($"Gloop starting: content {Content.Root}, data {DataFolder}");
+        Content.CheckAll();
         Scenes.LoadImmediately(firstScene);
     }
 

@@ -9,6 +9,10 @@ public static class Log
 {
     static readonly object gate = new();
     static TextWriter file;
+    // Where the log file lives, so that a file lost to a full or read-only disk is opened again later.
+    static string filePath;
+    static long reopenAfterTicks;
+    static readonly long ReopenDelayTicks = TimeSpan.FromSeconds(1).Ticks;
     static readonly List<string> recent = new();
     const int RecentLimit = 5000;
 
@@ -20,6 +24,7 @@ public static class Log
     {
         lock (gate)
         {
+            filePath = path;
             try
             {
                 file?.Dispose();
@@ -29,12 +34,13 @@ public static class Log
             catch (Exception e)
             {
                 file = null;
+                reopenAfterTicks = DateTime.UtcNow.Ticks + ReopenDelayTicks;
                 Write(LogLevel.Warning, $"Log file {path} cannot be opened: {e.Message}");
             }
         }
     }
 
-    public static void CloseFile() { lock (gate) { file?.Dispose(); file = null; } }
+    public static void CloseFile() { lock (gate) { file?.Dispose(); file = null; filePath = null; } }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -51,12 +57,27 @@ public static class Log
         {
             recent.Add(line);
             if (recent.Count > RecentLimit) recent.RemoveRange(0, recent.Count - RecentLimit);
-            try { file?.WriteLine(line); } catch { file = null; }
+            if (file == null && filePath != null && DateTime.UtcNow.Ticks >= reopenAfterTicks) TryReopen();
+            try { file?.WriteLine(line); } catch { DropFile(); }
         }
         if (ToConsole)
         {
             try { Console.Error.WriteLine(line); } catch { }
         }
+    }
+
+    // A write the disk refused: let the file go, and try it again a little later rather than on every line.
+    static void DropFile()
+    {
+        try { file?.Dispose(); } catch { }
+        file = null;
+        reopenAfterTicks = DateTime.UtcNow.Ticks + ReopenDelayTicks;
+    }
+
+    static void TryReopen()
+    {
+        try { file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true }; }
+        catch { DropFile(); }
     }
 
     static string Tag(LogLevel l) => l switch { LogLevel.Debug => "debug", LogLevel.Info => "info", LogLevel.Warning => "warn", _ => "error" };

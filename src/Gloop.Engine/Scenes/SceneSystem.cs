@@ -9,6 +9,7 @@ public sealed class SceneSystem
     readonly GameHost host;
     readonly List<SceneLoadOperation> waiting = new();
     string pendingName;
+    bool sceneLoaded;   // a scene document has been loaded; before that there is nothing to stay in
 
     public Scene ActiveScene { get; private set; }
     public Scene PersistentScene { get; }
@@ -50,6 +51,13 @@ public sealed class SceneSystem
         string name = pendingName;
         pendingName = null;
         var doc = host.Content.LoadScene(name);
+        if (doc == null && sceneLoaded)
+        {
+            // A broken scene does not take the player out of the one they are in.
+            Log.Error($"Scene \"{name}\" could not be loaded; staying in \"{ActiveScene.name}\"");
+            FinishWaiting();
+            return;
+        }
         var old = ActiveScene;
         foreach (var root in old.RootsSnapshot()) host.World.DestroyNow(root);
         old.isLoaded = false;
@@ -57,9 +65,15 @@ public sealed class SceneSystem
         if (doc != null) host.Content.InstantiateScene(doc, ActiveScene);
         else Log.Error($"Scene \"{name}\" could not be loaded; it is empty");
         Log.Info($"Scene loaded: {name}");
+        sceneLoaded |= doc != null;
+        FinishWaiting();
+        host.OnSceneLoaded(ActiveScene);
+    }
+
+    void FinishWaiting()
+    {
         foreach (var op in waiting) op.isDone = true;
         waiting.Clear();
-        host.OnSceneLoaded(ActiveScene);
     }
 
     /// <summary>Loads the first scene at once, before the first frame.</summary>

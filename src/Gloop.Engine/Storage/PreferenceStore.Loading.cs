@@ -21,7 +21,7 @@ public sealed partial class PreferenceStore
     void Load()
     {
         var main = Read(FilePath);
-        if (main.Usable) { Adopt(main, FilePath); mainFileIsGood = true; return; }
+        if (main.Usable) { Adopt(main, FilePath); mainFileIsGood = true; RememberFileOnDisk(); return; }
         var backup = Read(BackupPath);
         if (main.Missing)
         {

@@ -12,6 +12,13 @@ public sealed partial class PreferenceStore
     /// <summary>True when the last save could not reach the disk; values stay in memory and the next save tries again.</summary>
     public bool LastSaveFailed { get; private set; }
 
+    /// <summary>Raised after every save that had something to write: true once it is on disk, false when the disk refused it.</summary>
+    public event Action<bool> Flushed;
+
+    // Size and time of prefs.json as this store last wrote or read it: a change means someone else wrote it.
+    long knownLength = -1;
+    DateTime knownWriteTime;
+
     /// <summary>Writes pending changes to disk; false (after one log line per run of failures) when the disk refuses.</summary>
     public bool Save()
     {
@@ -20,19 +27,53 @@ public sealed partial class PreferenceStore
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             WriteTempFile(Serialize());
-            if (mainFileIsGood && File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            if (mainFileIsGood && File.Exists(FilePath) && !DamagedSinceKnown()) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else File.Move(TempPath, FilePath, overwrite: true);
             DiskSync.FlushFolder(Path.GetDirectoryName(FilePath)!);
         }
         catch (Exception e)
         {
             ReportSaveFailure(e);
+            Announce(false);
             return false;
         }
+        if (LastSaveFailed) Log.Info($"Preferences saved again to {FilePath}");
         dirty = false;
         mainFileIsGood = true;
         LastSaveFailed = false;
         failureReported = false;
+        RememberFileOnDisk();
+        Announce(true);
+        return true;
+    }
+
+    void Announce(bool onDisk)
+    {
+        try { Flushed?.Invoke(onDisk); }
+        catch (Exception e) { Log.Exception(e, "preference save listeners"); }
+    }
+
+    void RememberFileOnDisk()
+    {
+        try
+        {
+            var info = new FileInfo(FilePath);
+            (knownLength, knownWriteTime) = (info.Length, info.LastWriteTimeUtc);
+        }
+        catch (Exception) { knownLength = -1; }
+    }
+
+    /// <summary>
+    /// True when prefs.json was changed behind the game's back and no longer reads: it must not become the
+    /// backup, which stays the last good file. A file as this store left it is not read again.
+    /// </summary>
+    bool DamagedSinceKnown()
+    {
+        var info = new FileInfo(FilePath);
+        if (info.Length == knownLength && info.LastWriteTimeUtc == knownWriteTime) return false;
+        var read = Read(FilePath);
+        if (read.Usable) return false;
+        Log.Error($"Preferences file {FilePath} was damaged while the game ran ({read.Problem}); writing it again from memory and keeping the backup {BackupPath}");
         return true;
     }
 

@@ -20,6 +20,7 @@ public partial class DataManager : Component
     [NonSerialized] public EventManager eventManager;
     [NonSerialized] public UICanvasKey fisrtLayer = UICanvasKey.NONE;
     [NonSerialized] public List<int> Levels = new();
+    [NonSerialized] readonly HashSet<int> brokenLevels = new();
     public int amountLevel;
 
     const string LevelFolder = "Level";
@@ -59,14 +60,22 @@ public partial class DataManager : Component
     void BuildLevelCatalogue()
     {
         Levels.Clear();
+        brokenLevels.Clear();
         foreach (var template in Resources.LoadAllTemplates<LevelManager>(LevelFolder))
-        {
-            string rest = template.name.Replace("Level", "");
-            if (int.TryParse(rest, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
-                Levels.Add(number);
-        }
+            if (TryLevelNumber(template.name, out int number)) Levels.Add(number);
+        // A broken level keeps its place, so the levels after it keep their indexes and the player's progress.
+        foreach (var name in Resources.BrokenNames(LevelFolder))
+            if (TryLevelNumber(name, out int number)) { Levels.Add(number); brokenLevels.Add(number); }
         Levels.Sort();
+        if (amountLevel > Levels.Count)
+        {
+            Log.Error($"DataManager: amountLevel is {amountLevel} but there are {Levels.Count} level templates; offering {Levels.Count}");
+            amountLevel = Levels.Count;
+        }
     }
+
+    static bool TryLevelNumber(string name, out int number)
+        => int.TryParse(name.Replace("Level", ""), NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);
 
     /// <summary>The index of the level to play: the furthest unlocked one while levels remain locked, then the chosen one.</summary>
     public int GetLevelToPlay
@@ -75,7 +84,7 @@ public partial class DataManager : Component
         {
             var data = userProfile?.dataPlayer;
             if (data == null) return 0;
-            return data.lastLevelReached < amountLevel - 1 ? data.lastLevelReached : data.currentLevel;
+            return FirstPlayableFrom(data.lastLevelReached < amountLevel - 1 ? data.lastLevelReached : data.currentLevel);
         }
     }
 
@@ -98,7 +107,8 @@ public partial class DataManager : Component
         int next;
         if (last < amountLevel - 1)
         {
-            next = last + 1;
+            // Past the level actually played, which is a later one when the unlocked one is broken.
+            next = Math.Min(Math.Max(last, FirstPlayableFrom(last)) + 1, amountLevel - 1);
             userProfile.UpdateLastLevelReached(next);
         }
         else
@@ -106,6 +116,19 @@ public partial class DataManager : Component
             next = GameRandom.Range(0, amountLevel);
         }
         userProfile.UpdateBaseItem(USER_DATA_SIMPLE.CURRENT_LEVEL, next);
+    }
+
+    /// <summary>The index itself, or when its level is broken the next playable one (going round to the first).</summary>
+    int FirstPlayableFrom(int index)
+    {
+        int count = Math.Min(amountLevel, Levels.Count);
+        if (brokenLevels.Count == 0 || index < 0 || index >= count) return index;
+        for (int step = 0; step < count; step++)
+        {
+            int i = (index + step) % count;
+            if (!brokenLevels.Contains(Levels[i])) return i;
+        }
+        return index;
     }
 
     /// <summary>A new regeneration counter made from the shared template.</summary>
