@@ -15,6 +15,8 @@ public static class Log
     public static LogLevel MinimumLevel = LogLevel.Info;
     /// <summary>Echo lines to standard error (the window build does; tests keep it quiet).</summary>
     public static bool ToConsole = true;
+    /// <summary>Every line written, with its level, for tools that watch the log of a long run (called outside the lock).</summary>
+    public static event Action<LogLevel, string> Written;
 
     public static void OpenFile(string path)
     {
@@ -57,6 +59,7 @@ public static class Log
         {
             try { Console.Error.WriteLine(line); } catch { }
         }
+        Written?.Invoke(level, message);
     }
 
     static string Tag(LogLevel l) => l switch { LogLevel.Debug => "debug", LogLevel.Info => "info", LogLevel.Warning => "warn", _ => "error" };
