@@ -20,8 +20,12 @@ public sealed partial class SoakPlayer
         report.Took(way);
         switch (way)
         {
-            case "win": return PlayToTheEnd(level, true, bar, Chance(0.2)) is { } won && AfterWin(won);
-            case "lose": return PlayToTheEnd(level, false, bar, Chance(0.2)) is { } lost && AfterLoss(lost);
+            case "win":
+            case "lose":
+                // The screen is answered as it came out, should the play have ended otherwise than its file says.
+                var over = PlayToTheEnd(level, way == "win", bar, Chance(0.2), out bool leftUnended);
+                if (over == null) return leftUnended;
+                return over.state == UI_GameOver.GameOverState.WIN ? AfterWin(over) : AfterLoss(over);
             case "replay": return ClickToScene(bar.btnReplay, StringHelper.SCENE_NAME_GAMEPLAY);
             case "skip": return s.Click(bar.btnSkip) && AnswerSkip(() => ClickToScene(bar.btnReplay, StringHelper.SCENE_NAME_GAMEPLAY));
             default: return Pause(bar) is { } pause && ClickToScene(pause.btnGoHome, StringHelper.SCENE_NAME_LOBBY);
@@ -40,8 +44,10 @@ public sealed partial class SoakPlayer
     /// The solution's winning moves or one of its wrong ones, until the game-over screen opens; with a pause
     /// on the way, taken while no finger is down and no move is due, so the moves keep their timing.
     /// </summary>
-    UI_GameOver PlayToTheEnd(string level, bool win, UI_InGame bar, bool pauseOnTheWay)
+    /// <param name="leftUnended">The play did not end the level, and the bar's replay left it.</param>
+    UI_GameOver PlayToTheEnd(string level, bool win, UI_InGame bar, bool pauseOnTheWay, out bool leftUnended)
     {
+        leftUnended = false;
         var solution = SolutionOf(level);
         if (solution == null) { s.NoteStuck($"{level} has no solution file"); return null; }
         if (!win && solution.lose.Count == 0) win = true;
@@ -52,7 +58,7 @@ public sealed partial class SoakPlayer
         UI_GameOver.ResetRecord();
         var result = SolutionPlayer.Play(Host, steps, solution.limit + 5, out _, played =>
         {
-            if (pauseAt < 0 || played < pauseAt) return;
+            if (pauseAt < 0 || played < pauseAt || UI_GameOver.LastOpened != null) return;
             pauseAt = -1;
             pauseFailed = !PauseAndResume(bar);
         });
@@ -62,7 +68,7 @@ public sealed partial class SoakPlayer
         {
             report.UnexpectedResults++;
             report.Unexpected.Add($"{level}: {(win ? "the win" : "a wrong move")} ended {result?.ToString() ?? "not at all"} (after {string.Join(", ", report.Trail)})");
-            if (result == null) { ClickToScene(bar.btnReplay, StringHelper.SCENE_NAME_GAMEPLAY); return null; }
+            if (result == null) { leftUnended = ClickToScene(bar.btnReplay, StringHelper.SCENE_NAME_GAMEPLAY); return null; }
         }
         return s.WaitFor<UI_GameOver>();
     }
