@@ -31,6 +31,13 @@ sealed class XDisplay : IDisposable
 
     public void Dispose()
     {
-        try { if (xvfb != null && !xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(3000); } } catch { }
+        // Asked to stop (not killed) so that it takes its lock file and socket with it.
+        try
+        {
+            if (xvfb == null || xvfb.HasExited) return;
+            Process.Start("kill", "-TERM " + xvfb.Id)?.WaitForExit(2000);
+            if (!xvfb.WaitForExit(3000)) xvfb.Kill();
+        }
+        catch { }
     }
 }
