@@ -10,5 +10,14 @@ var options = new HostOptions
 };
 var host = RaylibHost.Open(options, "Gloop");
 GloopGame.Install(host);
+// The start-up benchmark's run: say on standard output when the lobby's first frame is on screen, then quit.
+if (Environment.GetEnvironmentVariable("GLOOP_QUIT_AFTER_LOBBY_FRAME") == "1")
+    host.FrameDrawn += () =>
+    {
+        if (host.QuitRequested || SceneManager.GetActiveScene().name != "Lobby") return;
+        Console.Out.WriteLine("lobby_frame_drawn");
+        Console.Out.Flush();
+        host.RequestQuit();
+    };
 host.Boot("Start");
 return host.Run();

@@ -179,4 +179,15 @@ public class AudioTests : IDisposable
         Assert.Equal(new[] { SoundEventKind.Play, SoundEventKind.Stop }, Silent.Events.Select(e => e.Kind));
         Assert.Contains(Log.RecentLines(), l => l.Contains("AudioSource.Play on Speaker: the output is switched off"));
     }
+
+    [Fact]
+    public void Hours_of_sound_without_a_device_keep_only_the_latest_requests()
+    {
+        // Without a sound device the game plays on the silent backend for as long as it runs.
+        var s = Speaker();
+        var a = Clip("a", 0.1f);
+        for (int i = 0; i < SilentAudioBackend.EventLimit * 3; i++) s.PlayOneShot(a, i / 100000f);
+        Assert.InRange(Silent.Events.Count, SilentAudioBackend.EventLimit / 2, SilentAudioBackend.EventLimit);
+        Assert.Equal((SilentAudioBackend.EventLimit * 3 - 1) / 100000f, Silent.Events[^1].Volume, 6);
+    }
 }

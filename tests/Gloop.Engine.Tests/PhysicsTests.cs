@@ -250,4 +250,26 @@ public class PhysicsTests : IDisposable
         Assert.InRange(ball.transform.position.Y, 0.7f, 0.9f);
         Assert.Equal(new[] { "hit:ball" }, probe.Seen);
     }
+
+    [Fact]
+    public void A_body_made_for_an_object_never_switched_on_leaves_the_world_when_the_object_is_destroyed()
+    {
+        int before = t.Host.Physics.BodyCount;
+        var pool = new GameObject("Pool");
+        pool.SetActive(false);
+        var drops = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var drop = new GameObject("Drop" + i);
+            drop.transform.SetParent(pool.transform);
+            drop.AddComponent<CircleCollider2D>();
+            drop.AddComponent<Rigidbody2D>().velocity = new Vector2(0, -1);   // moved while hidden: its body is made now
+            drops.Add(drop);
+        }
+        Assert.Equal(before + 3, t.Host.Physics.BodyCount);
+        Component.Destroy(drops[0]);
+        Component.Destroy(pool);
+        t.Host.RunFrames(1);
+        Assert.Equal(before, t.Host.Physics.BodyCount);
+    }
 }

@@ -2,7 +2,8 @@ using Gloop.Engine;
 using Gloop.LevelPlay;
 
 // Prints one "name: value" line per figure, all measured side by side in this run.
-// Sections: "physics", "levels" (speed and allocation); none named means all. "--detail" adds the breakdowns.
+// Sections: "physics", "levels" (speed and allocation), "scenes" (scene change work), "startup" (the real
+// window under Xvfb); none named means all. "--detail" adds the breakdowns.
 var options = BenchOptions.Parse(args);
 var content = HostOptions.FindContentRoot();
 var data = Path.Combine(Path.GetTempPath(), "gloop-bench-" + Environment.ProcessId);
@@ -14,6 +15,8 @@ try
     if (options.Runs("physics"))
         foreach (int n in new[] { 500, 1000, 2000 }) PhysicsOverhead.Print(hosts, n, options.Detail);
     if (options.Runs("levels")) LevelRuns.Print(hosts, content, options.Detail);
+    if (options.Runs("scenes")) SceneChangeRun.Print(hosts, content);
+    if (options.Runs("startup")) StartupRuns.Print();
 }
 finally
 {

@@ -24,8 +24,13 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     readonly Func<long> frame;
 
-    /// <summary>Every request so far; cleared by the test that reads it.</summary>
+    /// <summary>The requests so far, the newest last; cleared by the test that reads it.</summary>
     public readonly List<SoundEvent> Events = new();
+    /// <summary>
+    /// The most requests <see cref="Events"/> keeps: the game runs on this backend for hours when there is no
+    /// sound device, and every request holds its output alive. Past the limit the older half goes.
+    /// </summary>
+    public const int EventLimit = 4096;
 
     public string Name => "silent";
 
@@ -35,7 +40,10 @@ public sealed class SilentAudioBackend : IAudioBackend
     static Voice VoiceOf(AudioSource s) => s.BackendHandle as Voice ?? (Voice)(s.BackendHandle = new Voice());
 
     void Record(SoundEventKind kind, AudioSource s, AudioClip clip, float volume)
-        => Events.Add(new SoundEvent(frame(), kind, s, clip, volume));
+    {
+        if (Events.Count >= EventLimit) Events.RemoveRange(0, EventLimit / 2);
+        Events.Add(new SoundEvent(frame(), kind, s, clip, volume));
+    }
 
     public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
     {

@@ -19,6 +19,8 @@ public static class Log
     public static LogLevel MinimumLevel = LogLevel.Info;
     /// <summary>Echo lines to standard error (the window build does; tests keep it quiet).</summary>
     public static bool ToConsole = true;
+    /// <summary>Every line written, with its level, for tools that watch the log of a long run (called outside the lock).</summary>
+    public static event Action<LogLevel, string> Written;
 
     public static void OpenFile(string path)
     {
@@ -64,6 +66,7 @@ public static class Log
         {
             try { Console.Error.WriteLine(line); } catch { }
         }
+        Written?.Invoke(level, message);
     }
 
     // A write the disk refused: let the file go, and try it again a little later rather than on every line.

@@ -228,6 +228,7 @@ public sealed class ObjectWorld
         {
             try { c.OnDestroyed(); } catch (Exception e) { Log.Exception(e, c.GetType().Name + ".OnDestroyed"); }
         }
+        LetGoOfPhysics(c);
         c.destroyed = true;
         c.owner?.components.Remove(c);
         host.OnComponentDetached(c);
@@ -260,11 +261,20 @@ public sealed class ObjectWorld
                 host.Routines.StopAllOf(c);
                 try { c.OnDestroyed(); } catch (Exception e) { Log.Exception(e, c.GetType().Name + ".OnDestroyed"); }
             }
+            LetGoOfPhysics(c);
             c.destroyed = true;
             host.OnComponentDetached(c);
         }
         go.destroyed = true;
         LiveObjectCount--;
+    }
+
+    // A component that never woke (on an object never switched on) gets no OnDestroyed, yet code may have
+    // given it a body already (a pooled particle moved while hidden): the body must leave the world with it.
+    static void LetGoOfPhysics(Component c)
+    {
+        if (c is Rigidbody2D rb) rb.binding?.Detach(rb);
+        else if (c is Collider2D col) col.binding?.Detach(col);
     }
 
     /// <summary>Marks everything destroyed when the host shuts down, so stale static references read as gone.</summary>

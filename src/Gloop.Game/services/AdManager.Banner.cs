@@ -5,7 +5,10 @@ public partial class AdManager
 {
     const float BannerDelayGrowth = 5f;
 
-    /// <summary>Requests a new banner at the bottom of the screen (an earlier view is left as it is).</summary>
+    /// <summary>The banner view that loaded last, the one on show.</summary>
+    [NonSerialized] IBannerView bannerOnShow;
+
+    /// <summary>Requests a new banner at the bottom of the screen; the earlier view stays on show until this one has loaded.</summary>
     public void RequestBanner()
     {
         if (network == null) { Log.Warn("RequestBanner: the ad network has not started"); return; }
@@ -19,6 +22,10 @@ public partial class AdManager
     {
         Log.Info("Load banner success!");
         _Banner_active = true;
+        // Every lobby entry asks for a new banner: the view it replaces goes, or hours of play would pile them up.
+        var loaded = sender as IBannerView;
+        if (bannerOnShow != null && bannerOnShow != loaded) bannerOnShow.Destroy();
+        bannerOnShow = loaded;
     }
 
     void HandleBannerFailedToLoad(object sender, AdError error)

@@ -12,7 +12,9 @@ public class BaseDataUserUIShow : Component
     public virtual void Init()
     {
         ShowData(userDataType);
-        Subscribe();
+        // A hidden display listens from when it is shown: one set up hidden and never shown would never be
+        // disabled either, and the hub would hold it, and its whole screen, long after its scene had gone.
+        if (isActiveAndEnabled) Subscribe();
         isInited = true;
     }
 
@@ -38,7 +40,7 @@ public class BaseDataUserUIShow : Component
         if (events != null) events.SendUpdateBaseDataUser -= ShowData;
     }
 
-    // Removed first so that an Init on an inactive display and its later enabling subscribe only once.
+    // Removed first so that an Init and the enabling that follows it subscribe only once.
     void Subscribe()
     {
         var events = Events;
