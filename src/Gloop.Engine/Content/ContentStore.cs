@@ -98,8 +98,10 @@ public sealed class ContentStore
         if (file == null) Log.Error($"Missing content: no {type.Name} at \"{assetPath}\"");
         else
         {
+            var booking = Host?.OneOff.Begin(OneOffWork.Kind.Loading) ?? default;
             try { asset = loader.Load(file, assetPath, type); }
             catch (Exception e) { Log.Error($"Bad content: {DisplayPath(file)}: {e.Message}"); }
+            finally { Host?.OneOff.End(booking); }
         }
         if (asset == null || !type.IsInstanceOfType(asset)) { failed.Add(key); return null; }
         cache[key] = asset;
@@ -203,7 +205,12 @@ public sealed class ContentStore
         catch (Exception e) { errors.Add("$", $"expected a readable file ({e.Message})"); return null; }
     }
 
-    internal GameObject BuildPrefab(Template t) => DocumentBuilder.BuildPrefab(t, this);
+    internal GameObject BuildPrefab(Template t)
+    {
+        var booking = Host?.OneOff.Begin(OneOffWork.Kind.Loading) ?? default;
+        try { return DocumentBuilder.BuildPrefab(t, this); }
+        finally { Host?.OneOff.End(booking); }
+    }
     internal void InstantiateScene(SceneDocument doc, Scene scene) => DocumentBuilder.BuildScene(doc, scene, this);
 
     // ---- unloading -------------------------------------------------------------------------------
