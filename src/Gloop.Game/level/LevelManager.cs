@@ -30,7 +30,7 @@ public partial class LevelManager : Singleton<LevelManager>
         if (GameState != GAME_STATE.playing) return;
         if (!CheckEndGame()) return;
         GameState = GAME_STATE.over;
-        StartRoutine(ShowGameOverPopUp(IsWon()));
+        StartRoutineAndForget(ShowGameOverPopUp(IsWon()));
     }
 
     /// <summary>Won when no holder, in list order, is poisoned or short of liquid.</summary>
