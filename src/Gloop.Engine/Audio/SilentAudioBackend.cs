@@ -19,13 +19,16 @@ public sealed class SilentAudioBackend : IAudioBackend
         public bool loop, playing, paused;
         public double position;
         public float volume;
-        public readonly List<double> oneShotsLeft = new();
+        public readonly List<double> oneShotsLeft = new(8);
     }
 
     readonly Func<long> frame;
 
-    /// <summary>Every request so far; cleared by the test that reads it.</summary>
-    public readonly List<SoundEvent> Events = new();
+    /// <summary>The most requests <see cref="Events"/> keeps: past it the older half is dropped, so a long run neither grows nor allocates.</summary>
+    public const int EventsKept = 4096;
+
+    /// <summary>The requests so far (the latest <see cref="EventsKept"/> at most); cleared by the test that reads it.</summary>
+    public readonly List<SoundEvent> Events = new(256);
 
     public string Name => "silent";
 
@@ -35,7 +38,10 @@ public sealed class SilentAudioBackend : IAudioBackend
     static Voice VoiceOf(AudioSource s) => s.BackendHandle as Voice ?? (Voice)(s.BackendHandle = new Voice());
 
     void Record(SoundEventKind kind, AudioSource s, AudioClip clip, float volume)
-        => Events.Add(new SoundEvent(frame(), kind, s, clip, volume));
+    {
+        if (Events.Count >= EventsKept) Events.RemoveRange(0, EventsKept / 2);
+        Events.Add(new SoundEvent(frame(), kind, s, clip, volume));
+    }
 
     public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
     {

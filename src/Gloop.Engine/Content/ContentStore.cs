@@ -16,8 +16,9 @@ public sealed class ContentStore
         public Func<string, string, Type, EngineObject> Load;   // (file, asset path, requested type)
     }
 
-    readonly Dictionary<string, EngineObject> cache = new(StringComparer.Ordinal);
-    readonly HashSet<string> failed = new(StringComparer.Ordinal);
+    // Keyed by kind and path, so a load that hits the cache builds no string.
+    readonly Dictionary<(string kind, string path), EngineObject> cache = new();
+    readonly HashSet<(string kind, string path)> failed = new();
     readonly HashSet<string> templatesInProgress = new(StringComparer.Ordinal);
     readonly List<Loader> loaders = new();
     readonly List<(WeakReference<EngineObject> asset, Action release)> releasable = new();
@@ -89,7 +90,7 @@ public sealed class ContentStore
     public EngineObject Load(string assetPath, Type type)
     {
         if (assetPath == null) return null;
-        string key = KindOf(type) + ":" + assetPath;
+        var key = (KindOf(type), assetPath);
         if (cache.TryGetValue(key, out var hit)) return type.IsInstanceOfType(hit) ? hit : null;
         if (failed.Contains(key)) return null;
         var loader = LoaderFor(type);
@@ -225,7 +226,7 @@ public sealed class ContentStore
     /// <summary>Forgets every cached asset that nothing else refers to, and frees what such assets held.</summary>
     public int UnloadUnused()
     {
-        var weak = new List<(string key, WeakReference<EngineObject> wr)>(cache.Count);
+        var weak = new List<((string, string) key, WeakReference<EngineObject> wr)>(cache.Count);
         foreach (var kv in cache) weak.Add((kv.Key, new WeakReference<EngineObject>(kv.Value)));
         cache.Clear();
         failed.Clear();

@@ -52,8 +52,11 @@ public sealed class ObjectWorld
     {
         if (c.awoken || c.destroyed) return;
         c.awoken = true;
+        // Part of making the object, even when it first becomes active long after it was made.
+        var booking = host.OneOff.Begin(OneOffWork.Kind.Creation);
         try { c.OnCreated(); }
         catch (Exception e) { Log.Exception(e, c.GetType().Name + ".OnCreated"); }
+        finally { host.OneOff.End(booking); }
     }
 
     /// <summary>Brings a component's enabled state in line with its flag and its object's activity.</summary>
