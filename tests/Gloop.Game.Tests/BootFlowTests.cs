@@ -1,4 +1,5 @@
 using Gloop.Game;
+using Gloop.LevelPlay;
 
 namespace Gloop.Game.Tests;
 
@@ -21,7 +22,7 @@ public class BootFlowTests
     public void Catalogue_orders_level_numbers_and_skips_names_that_are_not_numbers()
     {
         using var run = new GameRun(copyContent: true);
-        for (int n = 3; n <= 6; n++) run.DeleteContent($"Resources/Level/Level{n}.json");
+        foreach (int n in LevelCatalogue.Numbers(run.ContentRoot)) if (n >= 3) run.DeleteContent($"Resources/Level/Level{n}.json");
         foreach (var name in new[] { "Level10", "Level2", "LevelBonus" })
             run.WriteContent($"Resources/Level/{name}.json", GameRun.LevelTemplate(name));
         run.WriteContent("Resources/Level/Level 3x.json", GameRun.LevelTemplate("Level 3x"));
@@ -51,7 +52,7 @@ public class BootFlowTests
     public void A_level_named_with_a_leading_zero_is_catalogued_but_not_found()
     {
         using var run = new GameRun(copyContent: true);
-        for (int n = 1; n <= 6; n++) run.DeleteContent($"Resources/Level/Level{n}.json");
+        foreach (int n in LevelCatalogue.Numbers(run.ContentRoot)) run.DeleteContent($"Resources/Level/Level{n}.json");
         run.WriteContent("Resources/Level/Level07.json", GameRun.LevelTemplate("Level07"));
         run.Start();
         Assert.Equal(new[] { 7 }, run.Hub.Levels);

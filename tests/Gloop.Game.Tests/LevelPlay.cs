@@ -1,4 +1,5 @@
 using Gloop.Game;
+using Gloop.LevelPlay;
 
 namespace Gloop.Game.Tests;
 
@@ -8,13 +9,7 @@ public static class LevelPlay
     public static GameRun Start(int level)
     {
         var run = new GameRun().Start();
-        Assert.True(run.RunUntilScene("Lobby"));
-        var data = run.Hub.userProfile.dataPlayer;
-        data.lastLevelReached = level - 1;
-        data.currentLevel = level - 1;
-        run.Hub.LoadLevel("GamePlay", UICanvasKey.INGAME);
-        Assert.True(run.RunUntilScene("GamePlay"));
-        Assert.Equal("Level" + level, LevelManager.Instant?.gameObject.name);
+        Assert.True(LevelSession.OpenLevel(run.Host, level), $"Level{level} did not open");
         return run;
     }
 }

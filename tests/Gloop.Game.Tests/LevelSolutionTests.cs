@@ -1,4 +1,5 @@
 using Gloop.Game;
+using Gloop.LevelPlay;
 using Liquix;
 
 namespace Gloop.Game.Tests;
@@ -6,13 +7,21 @@ namespace Gloop.Game.Tests;
 /// <summary>Every shipped level, played headless through the real frame and physics with its solution file.</summary>
 public class LevelSolutionTests
 {
-    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6 };
+    public static TheoryData<int> Levels
+    {
+        get
+        {
+            var data = new TheoryData<int>();
+            foreach (int n in LevelCatalogue.Numbers(GameRun.ShippedContent)) data.Add(n);
+            return data;
+        }
+    }
 
     [Theory, MemberData(nameof(Levels))]
     public void The_solution_wins(int level)
     {
         using var run = LevelPlay.Start(level);
-        var solution = SolutionPlayer.Load(run.ContentRoot, "Level" + level);
+        var solution = SolutionFile.Load(run.ContentRoot, "Level" + level);
         var result = SolutionPlayer.Play(run.Host, solution.win, solution.limit);
         Assert.Equal(UI_GameOver.GameOverState.WIN, result);
         Assert.All(LevelManager.Instant.water_Holder, h => Assert.True(h.IsWaterFill && !h.IsPoison));
@@ -26,7 +35,7 @@ public class LevelSolutionTests
         var drops = SceneManager.FindObjectsOfType<MetaballParticleClass>();
         run.Host.RunSeconds(3);
         var before = drops.Select(d => d.transform.position).ToList();
-        var result = SolutionPlayer.Play(run.Host, new List<SolutionPlayer.Step>(), 5);
+        var result = SolutionPlayer.Play(run.Host, new List<SolutionFile.Step>(), 5);
         Assert.NotEqual(UI_GameOver.GameOverState.WIN, result);
         // Liquid at rest stays put: no jitter, nothing sinking through a floor.
         for (int i = 0; i < drops.Count; i++)
@@ -36,9 +45,11 @@ public class LevelSolutionTests
     [Theory, MemberData(nameof(Levels))]
     public void The_wrong_moves_lose(int level)
     {
-        using var run = LevelPlay.Start(level);
-        var solution = SolutionPlayer.Load(run.ContentRoot, "Level" + level);
-        if (solution.lose.Count == 0) return;
-        Assert.Equal(UI_GameOver.GameOverState.LOSE, SolutionPlayer.Play(run.Host, solution.lose, solution.limit));
+        var solution = SolutionFile.Load(GameRun.ShippedContent, "Level" + level);
+        foreach (var wrong in solution.lose)
+        {
+            using var run = LevelPlay.Start(level);
+            Assert.True(UI_GameOver.GameOverState.LOSE == SolutionPlayer.Play(run.Host, wrong.steps, solution.limit), $"Level{level}: \"{wrong.why}\" did not lose");
+        }
     }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Gloop.Engine;
 using Gloop.Game;
-using Gloop.Game.Tests;
+using Gloop.LevelPlay;
 
 /// <summary>
 /// Each starter level played with its solution through the real scenes, with the in-game bar and the
@@ -25,8 +25,8 @@ static class LevelRuns
 
     public static void Print(BenchHosts hosts, string content, bool detail)
     {
-        var solutions = new SolutionPlayer.Solution[Levels + 1];
-        for (int level = 1; level <= Levels; level++) solutions[level] = SolutionPlayer.Load(content, "Level" + level);
+        var solutions = new SolutionFile[Levels + 1];
+        for (int level = 1; level <= Levels; level++) solutions[level] = SolutionFile.Load(content, "Level" + level);
         for (int level = 1; level <= Levels; level++) Play(hosts, level, solutions[level]);
 
         FrameBytes steady = default, whole = default;
@@ -55,7 +55,7 @@ static class LevelRuns
 
     record struct Run(double Speed, FrameBytes Steady, FrameBytes Whole, FrameBytes End, string Result, bool Bar, bool Banner);
 
-    static Run Play(BenchHosts hosts, int level, SolutionPlayer.Solution solution)
+    static Run Play(BenchHosts hosts, int level, SolutionFile solution)
     {
         using var host = hosts.New(1f / 60f, 1234);
         Log.ClearRecent();
@@ -108,14 +108,14 @@ static class LevelRuns
 
     static bool BannerShown(HeadlessHost host) => (host.Services.Ads as HouseAds)?.BannerStrip?.IsVisible == true;
 
-    static List<SolutionPlayer.Step> Ordered(List<SolutionPlayer.Step> steps)
+    static List<SolutionFile.Step> Ordered(List<SolutionFile.Step> steps)
     {
-        var list = new List<SolutionPlayer.Step>(steps);
+        var list = new List<SolutionFile.Step>(steps);
         list.Sort((a, b) => a.at.CompareTo(b.at));
         return list;
     }
 
-    static void Inject(HeadlessHost host, Action frame, SolutionPlayer.Step s)
+    static void Inject(HeadlessHost host, Action frame, SolutionFile.Step s)
     {
         var screen = host.ScreenPointOf(new System.Numerics.Vector3(s.point[0], s.point[1], 0));
         switch (s.action)

@@ -1,5 +1,5 @@
 using Gloop.Engine;
-using Gloop.Game.Tests;
+using Gloop.LevelPlay;
 
 // Prints one "name: value" line per figure, all measured side by side in this run.
 // Sections: "physics", "levels" (speed and allocation); none named means all. "--detail" adds the breakdowns.

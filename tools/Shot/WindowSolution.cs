@@ -1,4 +1,4 @@
-using Gloop.Game.Tests;
+using Gloop.LevelPlay;
 
 namespace Gloop.Tools.Shot;
 
@@ -8,19 +8,18 @@ namespace Gloop.Tools.Shot;
 /// </summary>
 public sealed class WindowSolution
 {
-    readonly List<SolutionPlayer.Step> steps;
+    readonly List<SolutionFile.Step> steps;
     int next;
     bool releaseNextFrame;
     Vector2 releaseAt;
 
     public WindowSolution(string contentRoot, string levelName, bool wrongMoves)
     {
-        try
-        {
-            var file = SolutionPlayer.Load(contentRoot, levelName);
-            steps = (wrongMoves ? file.lose : file.win).OrderBy(s => s.at).ToList();
-        }
-        catch (Exception e) { Console.Error.WriteLine($"shot: no solution for {levelName} ({e.Message}); playing without one"); steps = new(); }
+        var file = SolutionFile.Load(contentRoot, levelName);
+        if (file == null) { Console.Error.WriteLine($"shot: no solution for {levelName}; playing without one"); steps = new(); return; }
+        // The wrong moves: the first one the file lists.
+        var chosen = wrongMoves ? (file.lose.Count > 0 ? file.lose[0].steps : new()) : file.win;
+        steps = chosen.OrderBy(s => s.at).ToList();
     }
 
     /// <summary>Hands on what is due by this time of play.</summary>

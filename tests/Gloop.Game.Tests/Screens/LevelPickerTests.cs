@@ -4,9 +4,13 @@ namespace Gloop.Game.Tests;
 
 public class LevelPickerTests
 {
-    [Theory]
-    [InlineData(2, "Level3")]    // not every level unlocked: the furthest one is played, whatever was picked
-    [InlineData(5, "Level5")]    // every level unlocked: the picked one
+    public static TheoryData<int, string> Picks => new()
+    {
+        { 2, "Level3" },                            // not every level unlocked: the furthest one is played, whatever was picked
+        { ScreenRun.LevelCount - 1, "Level5" },     // every level unlocked: the picked one
+    };
+
+    [Theory, MemberData(nameof(Picks))]
     public void F2_in_the_lobby_opens_one_button_per_level_and_a_pick_is_stored_and_starts_the_game(int lastReached, string played)
     {
         using var s = new ScreenRun(giftTakenToday: true);
@@ -15,7 +19,7 @@ public class LevelPickerTests
         s.Host.PressKey(KeyCode.F2);
         var picker = s.WaitFor<UI_ChooseLevelTest>();
         var buttons = ScreenRun.Under<LevelButtonTest>(picker);
-        Assert.Equal(Enumerable.Range(1, 6).Select(i => "Level " + i), buttons.Select(b => b.txtLevelShow.text));
+        Assert.Equal(Enumerable.Range(1, ScreenRun.LevelCount).Select(i => "Level " + i), buttons.Select(b => b.txtLevelShow.text));
 
         s.ClickToScene<UI_InGame>(buttons[4].btnClick, "GamePlay");
         Assert.Equal(4, s.Player.currentLevel);

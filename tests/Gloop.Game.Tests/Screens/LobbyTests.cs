@@ -4,10 +4,14 @@ namespace Gloop.Game.Tests;
 
 public class LobbyTests
 {
-    [Theory]
-    [InlineData(0, "Level 1/6")]
-    [InlineData(4, "Level 5/6")]
-    [InlineData(5, "Play Random")]
+    public static TheoryData<int, string> LevelLines => new()
+    {
+        { 0, $"Level 1/{ScreenRun.LevelCount}" },
+        { 4, $"Level 5/{ScreenRun.LevelCount}" },
+        { ScreenRun.LevelCount - 1, "Play Random" },
+    };
+
+    [Theory, MemberData(nameof(LevelLines))]
     public void The_level_line_names_the_level_to_play_until_every_level_is_reached(int lastReached, string line)
     {
         using var s = new ScreenRun(giftTakenToday: true, toLobby: false);
@@ -21,17 +25,18 @@ public class LobbyTests
     {
         using var s = new ScreenRun(giftTakenToday: true);
         var played = new List<string>();
+        int last = ScreenRun.LevelCount - 1;
         for (int i = 0; i < 6; i++)
         {
-            s.Profile.UpdateLastLevelReached(5);
+            s.Profile.UpdateLastLevelReached(last);
             s.Profile.UpdateBaseItem(USER_DATA_SIMPLE.CURRENT_LEVEL, -1);
             s.ClickToScene<UI_InGame>(s.WaitFor<UI_LobbyController>().btnPlay, "GamePlay");
-            Assert.InRange(s.Player.currentLevel, 0, 5);
+            Assert.InRange(s.Player.currentLevel, 0, last);
             Assert.Equal("Level" + s.Hub.Levels[s.Player.currentLevel], LevelManager.Instant.name);
             played.Add(LevelManager.Instant.name);
             s.Hub.LoadLevel("Lobby", UICanvasKey.CANVAS_LOBBY);
         }
-        Assert.Equal(5, s.Player.lastLevelReached);
+        Assert.Equal(last, s.Player.lastLevelReached);
         Assert.True(played.Distinct().Count() > 1, "the draw always gave " + played[0]);
     }
 

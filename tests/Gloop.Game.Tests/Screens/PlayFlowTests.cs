@@ -10,7 +10,7 @@ public class PlayFlowTests
     {
         using var s = new ScreenRun();
         var lobby = s.WaitFor<UI_LobbyController>();
-        Assert.Equal("Level 1/6", lobby.txtLevelShow.text);
+        Assert.Equal($"Level 1/{ScreenRun.LevelCount}", lobby.txtLevelShow.text);
 
         // The gift opens by itself once the lobby's opening clip has played.
         var daily = s.WaitFor<UI_DailyGift>();
@@ -156,7 +156,7 @@ public class PlayFlowTests
         var lobby = s.ClickToScene<UI_LobbyController>(over.btnGoHome, "Lobby");
         s.CloseInterstitialIfShown();
         Assert.Equal(12, s.Player.diamond);
-        Assert.Equal("Level 2/6", lobby.txtLevelShow.text);
+        Assert.Equal($"Level 2/{ScreenRun.LevelCount}", lobby.txtLevelShow.text);
     }
 
     [Fact]

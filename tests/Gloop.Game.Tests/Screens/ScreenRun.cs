@@ -1,4 +1,5 @@
 using Gloop.Game;
+using Gloop.LevelPlay;
 
 namespace Gloop.Game.Tests;
 
@@ -138,6 +139,9 @@ public sealed class ScreenRun : IDisposable
     }
 
     // ---- levels ------------------------------------------------------------------------------------
+    /// <summary>How many levels ship.</summary>
+    public static int LevelCount => LevelCatalogue.Numbers(GameRun.ShippedContent).Count;
+
     /// <summary>From the lobby, with this many diamonds and levels up to this index unlocked, presses play.</summary>
     public UI_InGame PlayFromLobby(int levelIndex, int diamonds = 0)
     {
@@ -150,12 +154,12 @@ public sealed class ScreenRun : IDisposable
     /// <summary>Game time at which the last played level's game-over screen opened.</summary>
     public double GameOverOpenedAt { get; private set; }
 
-    /// <summary>Plays the level's winning or losing moves from its solution file; returns the game-over screen.</summary>
+    /// <summary>Plays the level's winning moves, or the first losing ones, from its solution file; returns the game-over screen.</summary>
     public UI_GameOver Play(string level, bool win)
     {
-        var solution = SolutionPlayer.Load(Run.ContentRoot, level);
+        var solution = SolutionFile.Load(Run.ContentRoot, level);
         UI_GameOver.ResetRecord();
-        var result = SolutionPlayer.Play(Host, win ? solution.win : solution.lose, solution.limit + 5);
+        var result = SolutionPlayer.Play(Host, win ? solution.win : solution.lose[0].steps, solution.limit + 5);
         GameOverOpenedAt = Host.Clock.GameTime;
         Assert.Equal(win ? UI_GameOver.GameOverState.WIN : UI_GameOver.GameOverState.LOSE, result);
         return WaitFor<UI_GameOver>();
