@@ -14,8 +14,8 @@ using Gloop.LevelPlay;
 ///   poured) is in it.
 /// Left out of both: what the physics library allocates (in its step and in the wrapper's calls into it),
 /// the first-time building of an object's body and shapes, the making of objects from templates (the
-/// level, the emitters' pools, the game-over screen) and the reading of content (the level's template,
-/// pictures), as the host books them, the frame of the game-over call itself (the screen
+/// level, the emitters' pools, the game-over screen) with their first-active handlers, and the reading
+/// of content (the level's template, pictures), as the host books them, the frame of the game-over call itself (the screen
 /// opens, the bonus is paid and the store written at once: once per level, not per frame), and the
 /// harness's own input calls between frames. The detail lines print each left-out share.
 /// </summary>
@@ -49,11 +49,12 @@ static class LevelRuns
         var w = r.Whole;
         Console.WriteLine($"  Level{level}: {r.Result}; in-game bar {(r.Bar ? "shown" : "MISSING")}, banner {(r.Banner ? "shown" : "MISSING")}; "
             + $"steady play {r.Steady.Own} bytes in {r.Steady.Frames} frames, whole level {w.Own} in {w.Frames}");
-        Console.WriteLine($"    left out of the whole level: physics library {w.Aether}, first builds {w.Setup}, objects made {w.Creation}, content read {w.Loading}; "
+        Console.WriteLine($"    left out of the whole level: physics library {w.Aether}, first builds {w.Setup}, objects made {w.Creation}, their first-active handlers {w.Starting}, content read {w.Loading}; "
             + $"the game-over call's frame {r.End.All} (its own {r.End.Own}, objects made {r.End.Creation}, content read {r.End.Loading})");
+        if (r.AllocatingFrames.Length > 0) Console.WriteLine("    frames that allocated:" + r.AllocatingFrames);
     }
 
-    record struct Run(double Speed, FrameBytes Steady, FrameBytes Whole, FrameBytes End, string Result, bool Bar, bool Banner);
+    record struct Run(double Speed, FrameBytes Steady, FrameBytes Whole, FrameBytes End, string Result, bool Bar, bool Banner, string AllocatingFrames);
 
     static Run Play(BenchHosts hosts, int level, SolutionFile solution)
     {
@@ -73,6 +74,8 @@ static class LevelRuns
         var meter = new FrameMeter(host);
         FrameBytes steady = default, whole = default, end = default;
         bool inSteadyPlay = false;
+        var allocating = new System.Text.StringBuilder();
+        int frameNo = 0, allocatingFrames = 0;
         void Measure()
         {
             bool wasOver = UI_GameOver.LastOpened != null;
@@ -80,6 +83,9 @@ static class LevelRuns
             if (!wasOver && UI_GameOver.LastOpened != null) { end.Add(f); return; }
             whole.Add(f);
             if (inSteadyPlay) steady.Add(f);
+            frameNo++;
+            // The first few frames that allocated, for a look at what they did.
+            if (f.Own != 0 && allocatingFrames++ < 5) allocating.Append($" #{frameNo}{(inSteadyPlay ? "" : " (start-up)")}: {f.Own} B;");
         }
 
         Measure();
@@ -103,7 +109,7 @@ static class LevelRuns
         // The liquid at rest after the end, the rules still checked every frame, the game-over screen shown.
         inSteadyPlay = true;
         for (int i = 0; i < SettledFrames; i++) Measure();
-        return new Run(simulated / seconds, steady, whole, end, result, bar, BannerShown(host));
+        return new Run(simulated / seconds, steady, whole, end, result, bar, BannerShown(host), allocating.ToString());
     }
 
     static bool BannerShown(HeadlessHost host) => (host.Services.Ads as HouseAds)?.BannerStrip?.IsVisible == true;

@@ -101,7 +101,25 @@ public sealed class SkeletonAnimationState
                 RaiseCompletions(e);
             }
         }
-        if (retired.Count == 0) return;
+        if (retired.Count > 0) RecycleRetired();
+    }
+
+    /// <summary>
+    /// The creature is gone: its entries, played, queued or ended, go back for reuse without their
+    /// callbacks being raised, so a level's creatures leave nothing behind for the next level to make anew.
+    /// </summary>
+    internal void ReleaseEntries()
+    {
+        for (int t = 0; t < tracks.Count; t++)
+        {
+            Retire(tracks[t]);
+            tracks[t] = null;
+        }
+        RecycleRetired();
+    }
+
+    void RecycleRetired()
+    {
         free ??= new Stack<TrackEntry>(FreeEntriesKept);
         for (int i = 0; i < retired.Count && free.Count < FreeEntriesKept; i++)
         {

@@ -35,7 +35,14 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <param name="frame">The frame number to stamp events with.</param>
     public SilentAudioBackend(Func<long> frame = null) { this.frame = frame ?? (() => 0); }
 
-    static Voice VoiceOf(AudioSource s) => s.BackendHandle as Voice ?? (Voice)(s.BackendHandle = new Voice());
+    static Voice VoiceOf(AudioSource s) => s.BackendHandle as Voice ?? NewVoice(s);
+
+    static Voice NewVoice(AudioSource s)
+    {
+        var v = new Voice { volume = s.appliedVolume };
+        s.BackendHandle = v;
+        return v;
+    }
 
     void Record(SoundEventKind kind, AudioSource s, AudioClip clip, float volume)
     {
@@ -99,7 +106,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         for (int n = 0; n < sources.Count; n++)
         {
-            if (sources[n].BackendHandle is not Voice v) continue;
+            // Every live output gets its voice here, before its first sound, so playing allocates nothing.
+            var v = sources[n].BackendHandle as Voice ?? NewVoice(sources[n]);
             if (v.playing && v.clip != null)
             {
                 v.position += realDeltaTime;
