@@ -1,6 +1,6 @@
 namespace Gloop.Engine.Tests;
 
-/// <summary>Objects the engine reuses in play (routine records, track entries, the silent sound record) must never carry one use into the next.</summary>
+/// <summary>Objects the engine reuses in play (routine records, track entries, also those of destroyed creatures, the silent sound record) must never carry one use into the next.</summary>
 public class ReuseTests : IDisposable
 {
     readonly TestHost t = new();
@@ -83,6 +83,42 @@ public class ReuseTests : IDisposable
         Assert.True(queued.Loop);
         Assert.Equal("b", queued.Animation);
         Assert.NotSame(looped, second);
+    }
+
+    [Fact]
+    public void A_destroyed_creature_hands_back_its_entries_without_raising_their_callbacks_and_the_next_creature_gets_them_clean()
+    {
+        t.Write("Parts/Blob.json", """
+        { "format": "gloop-data/1", "type": "SkeletonData", "fields": {
+          "animations": [ { "name": "a", "duration": 0.2 }, { "name": "b", "duration": 0.2 } ],
+          "bones": [ { "name": "body", "sprite": "builtin/circle" } ] } }
+        """);
+        t.Host.FrameTime = 0.1f;
+        var data = Resources.Load<SkeletonData>("Parts/Blob");
+        var gone = new GameObject("gone").AddComponent<SkeletonAnimation>();
+        gone.skeletonData = data;
+        int oldCalls = 0;
+        var playing = gone.AnimationState.SetAnimation(0, "a", true);
+        var queued = gone.AnimationState.AddAnimation(0, "b", false, 0);
+        var reaction = gone.AnimationState.SetAnimation(1, "b", false);
+        foreach (var e in new[] { playing, queued, reaction }) { e.Complete += _ => oldCalls++; e.End += _ => oldCalls++; }
+        Component.Destroy(gone.gameObject);
+        t.Host.RunFrames(1);
+        Assert.Equal(0, oldCalls);
+
+        var next = new GameObject("next").AddComponent<SkeletonAnimation>();
+        next.skeletonData = data;
+        int newCompletes = 0;
+        for (int track = 0; track < 3; track++)
+        {
+            var e = next.AnimationState.SetAnimation(track, "a", false);
+            Assert.Equal(0f, e.TrackTime);
+            Assert.False(e.Loop);
+            e.Complete += _ => newCompletes++;
+        }
+        t.Host.RunFrames(3);
+        Assert.Equal(3, newCompletes);
+        Assert.Equal(0, oldCalls);
     }
 
     [Fact]
