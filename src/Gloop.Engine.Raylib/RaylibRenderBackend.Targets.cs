@@ -17,6 +17,7 @@ public sealed partial class RaylibRenderBackend
     public void ReleaseRenderTarget(RenderTarget target)
     {
         if (target?.BackendHandle is not RenderTexture2D rt) return;
+        if (boundTarget == rt.Id) Unbind();
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.UnloadRenderTexture(rt);
         target.BackendHandle = null;

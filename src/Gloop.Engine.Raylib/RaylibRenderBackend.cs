@@ -45,6 +45,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     void Resize(int w, int h)
     {
+        Unbind();
         if (hasScreen) Raylib_cs.Raylib.UnloadRenderTexture(screen);
         ScreenWidth = w;
         ScreenHeight = h;
@@ -70,8 +71,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         currentTarget = pass.Target;
         passTime = pass.Time;
         int tw = ScreenWidth, th = ScreenHeight;
-        if (pass.Target != null && Ensure(pass.Target) is RenderTexture2D rt) { Raylib_cs.Raylib.BeginTextureMode(rt); tw = rt.Texture.Width; th = rt.Texture.Height; }
-        else Raylib_cs.Raylib.BeginTextureMode(screen);
+        if (pass.Target != null && Ensure(pass.Target) is RenderTexture2D rt) { Bind(rt); tw = rt.Texture.Width; th = rt.Texture.Height; }
+        else Bind(screen);
         if (pass.HasScissor) BeginScissor(pass, tw, th);
         if (pass.ClearColor) Raylib_cs.Raylib.ClearBackground(ToRaylib(pass.Background));
         Rlgl.DisableBackfaceCulling();
@@ -117,13 +118,12 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         SetMaterial(null);
         Rlgl.DrawRenderBatchActive();
         EndScissor();
-        Raylib_cs.Raylib.EndTextureMode();
         currentTarget = null;
     }
 
     public void BeginScreenPass()
     {
-        Raylib_cs.Raylib.BeginTextureMode(screen);
+        Bind(screen);
         Rlgl.DisableBackfaceCulling();
         BeginCoverageBlending();
         SetProjection(0, ScreenWidth, 0, ScreenHeight);
@@ -135,11 +135,30 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     {
         SetMaterial(null);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    // The target a pass draws into stays bound after the pass: the next pass into the same picture (the
+    // cameras and overlays of the game picture, one after another) goes on drawing without unbinding and
+    // binding it again, which a software renderer pays for with a flush of the whole picture.
+    uint boundTarget;
+
+    void Bind(RenderTexture2D target)
+    {
+        if (boundTarget == target.Id) { Rlgl.DrawRenderBatchActive(); return; }
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        boundTarget = target.Id;
+    }
+
+    void Unbind()
+    {
+        if (boundTarget == 0) return;
         Raylib_cs.Raylib.EndTextureMode();
+        boundTarget = 0;
     }
 
     public void EndFrame()
     {
+        Unbind();
         Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new RColor(12, 14, 22, 255));
@@ -196,6 +215,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     public void Unload()
     {
+        Unbind();
         if (hasScreen) Raylib_cs.Raylib.UnloadRenderTexture(screen);
         hasScreen = false;
         UnloadFonts();

@@ -186,8 +186,8 @@ public class AudioTests : IDisposable
         // Without a sound device the game plays on the silent backend for as long as it runs.
         var s = Speaker();
         var a = Clip("a", 0.1f);
-        for (int i = 0; i < SilentAudioBackend.EventLimit * 3; i++) s.PlayOneShot(a, i / 100000f);
-        Assert.InRange(Silent.Events.Count, SilentAudioBackend.EventLimit / 2, SilentAudioBackend.EventLimit);
-        Assert.Equal((SilentAudioBackend.EventLimit * 3 - 1) / 100000f, Silent.Events[^1].Volume, 6);
+        for (int i = 0; i < SilentAudioBackend.EventsKept * 3; i++) s.PlayOneShot(a, i / 100000f);
+        Assert.InRange(Silent.Events.Count, SilentAudioBackend.EventsKept / 2, SilentAudioBackend.EventsKept);
+        Assert.Equal((SilentAudioBackend.EventsKept * 3 - 1) / 100000f, Silent.Events[^1].Volume, 6);
     }
 }

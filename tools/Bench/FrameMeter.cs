@@ -1,31 +1,46 @@
 using Gloop.Engine;
 
 /// <summary>
-/// Runs frames one at a time and adds up what they allocated on this thread, less what the physics
-/// library allocated and less the first-time building of objects' physics (bodies and first shapes),
-/// both as the physics world books them.
+/// Runs one frame and tells what it allocated on this thread, split into the frame's own bytes and what
+/// is left out of them: what the physics library allocated, the first-time building of objects' physics
+/// (bodies and first shapes), both as the physics world books them, and the work the host books as done
+/// once: making objects from templates, their first-active handlers, reading content.
 /// </summary>
 sealed class FrameMeter(HeadlessHost host)
 {
-    public long Bytes { get; private set; }
-    public long AetherBytes { get; private set; }
-    public long SetupBytes { get; private set; }
-    public int Frames { get; private set; }
-
-    public void Frame()
+    public FrameBytes Frame()
     {
         var physics = host.Physics;
+        var oneOff = host.OneOff;
         long aether = physics.AetherBytesAllocated, setup = physics.SetupBytesAllocated;
+        long creation = oneOff.CreationBytes, starting = oneOff.StartingBytes, loading = oneOff.LoadingBytes;
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrame(host.FrameTime);
         long total = GC.GetAllocatedBytesForCurrentThread() - before;
-        aether = physics.AetherBytesAllocated - aether;
-        setup = physics.SetupBytesAllocated - setup;
-        Bytes += total - aether - setup;
-        AetherBytes += aether;
-        SetupBytes += setup;
-        Frames++;
+        var f = new FrameBytes
+        {
+            Aether = physics.AetherBytesAllocated - aether,
+            Setup = physics.SetupBytesAllocated - setup,
+            Creation = oneOff.CreationBytes - creation,
+            Starting = oneOff.StartingBytes - starting,
+            Loading = oneOff.LoadingBytes - loading,
+        };
+        f.Own = total - f.Aether - f.Setup - f.Creation - f.Starting - f.Loading;
+        return f;
+    }
+}
+
+/// <summary>The bytes of one frame or of a stretch of frames, by who allocated them.</summary>
+struct FrameBytes
+{
+    public long Own, Aether, Setup, Creation, Starting, Loading;
+    public int Frames;
+
+    public void Add(in FrameBytes f)
+    {
+        Own += f.Own; Aether += f.Aether; Setup += f.Setup; Creation += f.Creation; Starting += f.Starting; Loading += f.Loading;
+        Frames += Math.Max(1, f.Frames);
     }
 
-    public void Reset() { Bytes = AetherBytes = SetupBytes = 0; Frames = 0; }
+    public readonly long All => Own + Aether + Setup + Creation + Starting + Loading;
 }

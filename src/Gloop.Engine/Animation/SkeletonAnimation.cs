@@ -26,4 +26,6 @@ public sealed class SkeletonAnimation : Component
     }
 
     public override void OnUpdate() => state?.Update(Time.deltaTime * timeScale);
+
+    public override void OnDestroyed() => state?.ReleaseEntries();
 }

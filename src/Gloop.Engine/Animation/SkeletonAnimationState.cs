@@ -1,10 +1,19 @@
 namespace Gloop.Engine;
 
-/// <summary>The tracks of a skeletal animation: each plays one entry at a time, with entries queued after it.</summary>
+/// <summary>
+/// The tracks of a skeletal animation: each plays one entry at a time, with entries queued after it.
+/// Entries that ended (replaced, handed over or dropped from a queue) are reused for later animations: not
+/// at once, as callers may still look at an entry they were given, but at the end of the next update. The
+/// reusable entries are shared by every creature on the thread, so a new level's creatures find them too.
+/// </summary>
 public sealed class SkeletonAnimationState
 {
+    const int FreeEntriesKept = 256;
+    [ThreadStatic] static Stack<TrackEntry> free;
+
     readonly SkeletonAnimation owner;
     readonly List<TrackEntry> tracks = new(2);
+    readonly List<TrackEntry> retired = new(4);
 
     internal SkeletonAnimationState(SkeletonAnimation owner) { this.owner = owner; }
 
@@ -18,7 +27,11 @@ public sealed class SkeletonAnimationState
         while (tracks.Count <= track) tracks.Add(null);
         var old = tracks[track];
         tracks[track] = entry;
-        old?.RaiseEnd();
+        if (old != null)
+        {
+            old.RaiseEnd();
+            Retire(old);
+        }
         return entry;
     }
 
@@ -52,7 +65,19 @@ public sealed class SkeletonAnimationState
             Log.Warn($"Skeleton of {owner.name}: no animation \"{name}\" in {owner.skeletonData?.AssetPath ?? "its missing data"}");
             return null;
         }
-        return new TrackEntry { Animation = name, Loop = loop, Duration = duration, TrackIndex = track };
+        free ??= new Stack<TrackEntry>(FreeEntriesKept);
+        var entry = free.Count > 0 ? free.Pop() : new TrackEntry();
+        entry.Animation = name;
+        entry.Loop = loop;
+        entry.Duration = duration;
+        entry.TrackIndex = track;
+        return entry;
+    }
+
+    /// <summary>An entry off its track, with what was queued after it: reused after the next update.</summary>
+    void Retire(TrackEntry e)
+    {
+        for (; e != null; e = e.next) retired.Add(e);
     }
 
     internal void Update(float dt)
@@ -71,10 +96,37 @@ public sealed class SkeletonAnimationState
                 tracks[t] = n;
                 e.next = null;
                 e.RaiseEnd();
+                retired.Add(e);
                 e = n;
                 RaiseCompletions(e);
             }
         }
+        if (retired.Count > 0) RecycleRetired();
+    }
+
+    /// <summary>
+    /// The creature is gone: its entries, played, queued or ended, go back for reuse without their
+    /// callbacks being raised, so a level's creatures leave nothing behind for the next level to make anew.
+    /// </summary>
+    internal void ReleaseEntries()
+    {
+        for (int t = 0; t < tracks.Count; t++)
+        {
+            Retire(tracks[t]);
+            tracks[t] = null;
+        }
+        RecycleRetired();
+    }
+
+    void RecycleRetired()
+    {
+        free ??= new Stack<TrackEntry>(FreeEntriesKept);
+        for (int i = 0; i < retired.Count && free.Count < FreeEntriesKept; i++)
+        {
+            retired[i].Recycle();
+            free.Push(retired[i]);
+        }
+        retired.Clear();
     }
 
     static void RaiseCompletions(TrackEntry e)

@@ -23,6 +23,14 @@ public sealed class TrackEntry
     internal int completions;
     internal bool ended;
 
+    /// <summary>Forgets everything, callbacks included, for the entry's next use.</summary>
+    internal void Recycle()
+    {
+        Animation = null; Loop = false; Duration = Delay = TrackTime = 0; TrackIndex = 0;
+        Complete = null; End = null;
+        next = null; completions = 0; ended = false;
+    }
+
     internal void RaiseComplete() => Raise(Complete, "Complete");
 
     internal void RaiseEnd()

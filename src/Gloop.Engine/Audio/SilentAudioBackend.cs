@@ -19,29 +19,34 @@ public sealed class SilentAudioBackend : IAudioBackend
         public bool loop, playing, paused;
         public double position;
         public float volume;
-        public readonly List<double> oneShotsLeft = new();
+        public readonly List<double> oneShotsLeft = new(8);
     }
 
     readonly Func<long> frame;
 
-    /// <summary>The requests so far, the newest last; cleared by the test that reads it.</summary>
-    public readonly List<SoundEvent> Events = new();
-    /// <summary>
-    /// The most requests <see cref="Events"/> keeps: the game runs on this backend for hours when there is no
-    /// sound device, and every request holds its output alive. Past the limit the older half goes.
-    /// </summary>
-    public const int EventLimit = 4096;
+    /// <summary>The most requests <see cref="Events"/> keeps: past it the older half is dropped, so a long run neither grows nor allocates.</summary>
+    public const int EventsKept = 4096;
+
+    /// <summary>The requests so far (the latest <see cref="EventsKept"/> at most); cleared by the test that reads it.</summary>
+    public readonly List<SoundEvent> Events = new(256);
 
     public string Name => "silent";
 
     /// <param name="frame">The frame number to stamp events with.</param>
     public SilentAudioBackend(Func<long> frame = null) { this.frame = frame ?? (() => 0); }
 
-    static Voice VoiceOf(AudioSource s) => s.BackendHandle as Voice ?? (Voice)(s.BackendHandle = new Voice());
+    static Voice VoiceOf(AudioSource s) => s.BackendHandle as Voice ?? NewVoice(s);
+
+    static Voice NewVoice(AudioSource s)
+    {
+        var v = new Voice { volume = s.appliedVolume };
+        s.BackendHandle = v;
+        return v;
+    }
 
     void Record(SoundEventKind kind, AudioSource s, AudioClip clip, float volume)
     {
-        if (Events.Count >= EventLimit) Events.RemoveRange(0, EventLimit / 2);
+        if (Events.Count >= EventsKept) Events.RemoveRange(0, EventsKept / 2);
         Events.Add(new SoundEvent(frame(), kind, s, clip, volume));
     }
 
@@ -101,7 +106,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         for (int n = 0; n < sources.Count; n++)
         {
-            if (sources[n].BackendHandle is not Voice v) continue;
+            // Every live output gets its voice here, before its first sound, so playing allocates nothing.
+            var v = sources[n].BackendHandle as Voice ?? NewVoice(sources[n]);
             if (v.playing && v.clip != null)
             {
                 v.position += realDeltaTime;

@@ -16,8 +16,9 @@ public sealed partial class ContentStore
         public Func<string, string, Type, EngineObject> Load;   // (file, asset path, requested type)
     }
 
-    readonly Dictionary<string, EngineObject> cache = new(StringComparer.Ordinal);
-    readonly HashSet<string> failed = new(StringComparer.Ordinal);
+    // Keyed by kind and path, so a load that hits the cache builds no string.
+    readonly Dictionary<(string kind, string path), EngineObject> cache = new();
+    readonly HashSet<(string kind, string path)> failed = new();
     readonly HashSet<string> templatesInProgress = new(StringComparer.Ordinal);
     // Files found broken (by asset path): kept across unloads, so a bad file is reported once per run.
     readonly HashSet<string> broken = new(StringComparer.Ordinal);
@@ -94,7 +95,7 @@ public sealed partial class ContentStore
     public EngineObject Load(string assetPath, Type type)
     {
         if (assetPath == null) return null;
-        string key = KindOf(type) + ":" + assetPath;
+        var key = (KindOf(type), assetPath);
         if (cache.TryGetValue(key, out var hit)) return type.IsInstanceOfType(hit) ? hit : null;
         if (failed.Contains(key) || broken.Contains(assetPath)) return null;
         var loader = LoaderFor(type);
@@ -103,8 +104,10 @@ public sealed partial class ContentStore
         if (file == null) Log.Error($"Missing content: no {type.Name} at \"{assetPath}\"");
         else
         {
+            var booking = Host?.OneOff.Begin(OneOffWork.Kind.Loading) ?? default;
             try { asset = loader.Load(file, assetPath, type); }
             catch (Exception e) { Log.Error($"Bad content: {DisplayPath(file)}: {e.Message}"); }
+            finally { Host?.OneOff.End(booking); }
         }
         if (asset == null || !type.IsInstanceOfType(asset)) { failed.Add(key); return null; }
         cache[key] = asset;
@@ -250,7 +253,12 @@ public sealed partial class ContentStore
         return DocumentParser.ParseJson(text, errors);
     }
 
-    internal GameObject BuildPrefab(Template t) => DocumentBuilder.BuildPrefab(t, this);
+    internal GameObject BuildPrefab(Template t)
+    {
+        var booking = Host?.OneOff.Begin(OneOffWork.Kind.Loading) ?? default;
+        try { return DocumentBuilder.BuildPrefab(t, this); }
+        finally { Host?.OneOff.End(booking); }
+    }
     internal void InstantiateScene(SceneDocument doc, Scene scene) => DocumentBuilder.BuildScene(doc, scene, this);
 
     // ---- unloading -------------------------------------------------------------------------------
@@ -265,7 +273,7 @@ public sealed partial class ContentStore
     /// <summary>Forgets every cached asset that nothing else refers to, and frees what such assets held.</summary>
     public int UnloadUnused()
     {
-        var weak = new List<(string key, WeakReference<EngineObject> wr)>(cache.Count);
+        var weak = new List<((string, string) key, WeakReference<EngineObject> wr)>(cache.Count);
         foreach (var kv in cache) weak.Add((kv.Key, new WeakReference<EngineObject>(kv.Value)));
         cache.Clear();
         failed.Clear();

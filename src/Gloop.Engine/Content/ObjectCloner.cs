@@ -13,6 +13,13 @@ public static class ObjectCloner
     {
         if (src == null || src.destroyed) { Log.Warn("Instantiate of a missing object"); return null; }
         var host = GameHost.Current;
+        var booking = host.OneOff.Begin(OneOffWork.Kind.Creation);
+        try { return CloneTree(host, src, parent, position, rotation, worldPositionStays); }
+        finally { host.OneOff.End(booking); }
+    }
+
+    static GameObject CloneTree(GameHost host, GameObject src, Transform parent, Vector3? position, Quaternion? rotation, bool worldPositionStays)
+    {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component src, Component dst)>();
         var copy = CopyTree(src, null, map, pairs, host.World);

@@ -71,11 +71,13 @@ public abstract class Component : EngineObject
     // ---- routines -------------------------------------------------------------------------
     /// <summary>Starts a routine owned by this component; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => GameHost.Current.Routines.Start(this, body);
+    /// <summary>Starts a routine that will never be stopped by its handle; its record is reused afterwards, so starting it allocates nothing more.</summary>
+    public void StartRoutineAndForget(IEnumerator body) => GameHost.Current.Routines.StartUnheld(this, body);
     public void StopRoutine(Routine routine) { if (routine != null) GameHost.Current.Routines.Stop(routine); }
     public void StopAllRoutines() => GameHost.Current.Routines.StopAllOf(this);
 
     /// <summary>Calls a method of this component by name after a delay of game time.</summary>
-    public void Invoke(string methodName, float delaySeconds) => GameHost.Current.Routines.Start(this, InvokeLater(methodName, delaySeconds));
+    public void Invoke(string methodName, float delaySeconds) => GameHost.Current.Routines.StartUnheld(this, InvokeLater(methodName, delaySeconds));
 
     IEnumerator InvokeLater(string methodName, float delay)
     {

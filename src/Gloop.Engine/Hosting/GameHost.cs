@@ -20,6 +20,8 @@ public abstract class GameHost : IDisposable
     public TweenRunner Tweens { get; } = new();
     public IRenderBackend Renderer { get; protected set; }
     public PhysicsWorld2D Physics { get; protected set; } = new();
+    /// <summary>Bytes of the work done once rather than every frame (making objects, reading content), for the benchmark.</summary>
+    public OneOffWork OneOff { get; }
     public PreferenceStore Prefs { get; }
     /// <summary>The sound outputs and the backend they play through (silent until a host opens a device).</summary>
     public AudioSystem Audio { get; }
@@ -62,6 +64,7 @@ public abstract class GameHost : IDisposable
         RandomSource = new System.Random(options.RandomSeed);
         Renderer = renderer;
         Routines = new RoutineRunner(routineClock);
+        OneOff = new OneOffWork(() => Physics);
         World = new ObjectWorld(this);
         Scenes = new SceneSystem(this);
         Content = new ContentStore(options.ContentRoot ?? HostOptions.FindContentRoot()) { Host = this };

@@ -8,12 +8,17 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float radius = 0.5f;
     [NonSerialized] float builtRadius = float.NaN;
+    // The library copies a shape into each fixture made from it, so one shape serves every rebuild (a holder's catch circle grows as it fills).
+    [NonSerialized] CircleShape shape;
 
     internal override void BuildShapes(Vector2 scale, List<Shape> into)
     {
         float s = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         float r = MathF.Max(radius * s, 0.001f);
-        into.Add(new CircleShape(r, 1f) { Position = (offset * scale).ToAether() });
+        shape ??= new CircleShape(r, 1f);
+        shape.Radius = r;
+        shape.Position = (offset * scale).ToAether();
+        into.Add(shape);
     }
 
     internal override void AddWorldOutline(Action<Vector2> add)

@@ -7,6 +7,8 @@ namespace Gloop.Engine;
 public partial class PhysicsWorld2D
 {
     int setupDepth;
+    // What the wrapper's own contact callbacks allocated while the library ran: the wrapper's, not the library's.
+    long ownInLibrary;
 
     /// <summary>Bytes the physics library allocated, in its step and in the wrapper's calls into it.</summary>
     public long AetherBytesAllocated { get; private set; }
@@ -22,8 +24,12 @@ public partial class PhysicsWorld2D
     /// <summary>Books what was allocated since the mark as the library's (inside a first build it counts as setup).</summary>
     internal void CountAether(long since)
     {
-        if (setupDepth == 0) AetherBytesAllocated += AllocatedNow() - since;
+        if (setupDepth == 0) AetherBytesAllocated += AllocatedNow() - since - ownInLibrary;
+        ownInLibrary = 0;
     }
+
+    /// <summary>A callback from inside the library allocated for the wrapper: left out of the library's count.</summary>
+    void CountOwnInLibrary(long since) => ownInLibrary += AllocatedNow() - since;
 
     internal long BeginSetup()
     {
@@ -33,6 +39,6 @@ public partial class PhysicsWorld2D
 
     internal void EndSetup(long since)
     {
-        if (--setupDepth == 0) SetupBytesAllocated += AllocatedNow() - since;
+        if (--setupDepth == 0) { SetupBytesAllocated += AllocatedNow() - since; ownInLibrary = 0; }
     }
 }

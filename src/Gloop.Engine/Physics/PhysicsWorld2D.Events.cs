@@ -28,8 +28,16 @@ public partial class PhysicsWorld2D
 
     bool OnBeginContact(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
-        if (!CountPair(a, b, +1)) return true;
+        long a = AllocatedNow();
+        GatherBegin(contact);
+        CountOwnInLibrary(a);
+        return true;
+    }
+
+    void GatherBegin(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
+        if (!CountPair(a, b, +1)) return;
         bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
         var e = new ContactEvent { Kind = trigger ? EventKind.TriggerEnter : EventKind.CollisionEnter, A = a, B = b };
         if (!trigger)
@@ -39,10 +47,16 @@ public partial class PhysicsWorld2D
             e.Normal = normal.ToNumerics();
         }
         events.Add(e);
-        return true;
     }
 
     void OnEndContact(Contact contact)
+    {
+        long a = AllocatedNow();
+        GatherEnd(contact);
+        CountOwnInLibrary(a);
+    }
+
+    void GatherEnd(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
         if (!CountPair(a, b, -1)) return;

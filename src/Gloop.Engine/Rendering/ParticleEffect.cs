@@ -59,6 +59,14 @@ public partial class ParticleEffect : Renderer
 
     Sprite Picture => sprite ??= GameHost.Current.Content.Load<Sprite>("builtin/softcircle");
 
+    // Made with the effect, so a splash that plays again and again allocates nothing when it restarts.
+    public override void OnCreated()
+    {
+        particles ??= new Particle[Math.Max(1, maxParticles)];
+        random ??= new System.Random(InstanceId);
+        _ = Picture;
+    }
+
     public override void OnEnabled()
     {
         base.OnEnabled();

@@ -82,6 +82,17 @@ internal sealed class SkeletonPose
         return null;
     }
 
+    /// <summary>Lays out the buffers and bone lookups of the animation's data ahead of drawing, so the first frame drawn allocates nothing.</summary>
+    public void PrepareFor(SkeletonAnimation anim)
+    {
+        var data = anim?.skeletonData;
+        if (data?.bones == null || data.bones.Count == 0) return;
+        Prepare(data);
+        var animations = data.animations;
+        for (int i = 0; i < animations.Count; i++)
+            if (animations[i]?.curves != null && animations[i].curves.Count > 0) BonesOf(data, animations[i]);
+    }
+
     void Prepare(SkeletonData data)
     {
         if (prepared == data && parentOf.Length == data.bones.Count) return;

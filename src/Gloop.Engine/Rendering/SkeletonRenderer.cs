@@ -19,6 +19,12 @@ public class SkeletonRenderer : Renderer
 
     SkeletonAnimation Skeleton => skeleton.IsAlive() ? skeleton : skeleton = GetComponent<SkeletonAnimation>();
 
+    public override void OnEnabled()
+    {
+        base.OnEnabled();
+        pose.PrepareFor(Skeleton);
+    }
+
     public override void Draw(IRenderBackend backend, Camera camera)
     {
         if (pose.Update(Skeleton, transform.localToWorldMatrix)) pose.Draw(backend, tint, skin);

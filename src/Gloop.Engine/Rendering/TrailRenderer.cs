@@ -37,6 +37,13 @@ public class TrailRenderer : Renderer
 
     public override Texture BatchTexture => texture ??= GameHost.Current.Content.Load<Texture>("builtin/softcircle");
 
+    // The picture is found with the trail, so its first frame drawn looks nothing up.
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        _ = BatchTexture;
+    }
+
     /// <summary>Forgets every point (after a jump, so no ribbon is drawn across it).</summary>
     public void Clear() { oldest = 0; count = 0; }
 

@@ -18,6 +18,15 @@ public sealed class Routine
     internal Routine awaited;
     internal bool finished;
     internal bool running;      // inside MoveNext now
+    internal bool reusable;     // no handle was given out: the record goes back to the pool when it ends
+
+    /// <summary>Forgets the finished routine, for its next use from the pool.</summary>
+    internal void Recycle()
+    {
+        body = null; owner = null; wait = null; statefulWait = null; awaited = null;
+        waitState = default; targetFrame = targetStep = 0; wake = Wake.NextFrame;
+        finished = running = false;
+    }
 
     public bool IsRunning => !finished;
     public Component Owner => owner;

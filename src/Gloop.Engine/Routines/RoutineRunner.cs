@@ -9,17 +9,30 @@ namespace Gloop.Engine;
 public sealed class RoutineRunner
 {
     readonly List<Routine> routines = new(128);
+    // Records of ended routines whose handle nobody holds, for the next routine started without one.
+    readonly Stack<Routine> free = new(32);
     readonly RoutineClock clock;
     bool hasFinished;
 
-    internal RoutineRunner(RoutineClock clock) { this.clock = clock; }
+    const int RecordsMadeAhead = 16;
+
+    internal RoutineRunner(RoutineClock clock)
+    {
+        this.clock = clock;
+        for (int i = 0; i < RecordsMadeAhead; i++) free.Push(new Routine());
+    }
 
     public int RunningCount
     {
         get { int n = 0; foreach (var r in routines) if (!r.finished) n++; return n; }
     }
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body) => Start(owner, body, reusable: false);
+
+    /// <summary>Starts a routine whose handle the caller does not keep, on a record from the pool.</summary>
+    internal void StartUnheld(Component owner, IEnumerator body) => Start(owner, body, reusable: true);
+
+    Routine Start(Component owner, IEnumerator body, bool reusable)
     {
         if (body == null) return null;
         if (owner == null || !owner.IsAlive() || owner.owner == null || !owner.owner.activeInHierarchy)
@@ -27,10 +40,13 @@ public sealed class RoutineRunner
             Log.Warn($"Routine not started: {(owner == null ? "no owner" : owner.GetType().Name + " on " + owner.name + " is inactive")}");
             return null;
         }
-        var r = new Routine { body = body, owner = owner };
+        var r = reusable && free.Count > 0 ? free.Pop() : new Routine();
+        r.body = body;
+        r.owner = owner;
+        r.reusable = reusable;
         routines.Add(r);
         Advance(r);
-        return r;
+        return reusable ? null : r;
     }
 
     internal void Stop(Routine r)
@@ -177,7 +193,14 @@ public sealed class RoutineRunner
     void Compact()
     {
         if (!hasFinished) return;
-        routines.RemoveAll(r => r.finished && !r.running);
+        int w = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.finished || r.running) { routines[w++] = r; continue; }
+            if (r.reusable) { r.Recycle(); free.Push(r); }
+        }
+        routines.RemoveRange(w, routines.Count - w);
         hasFinished = false;
     }
 

@@ -5,14 +5,14 @@ namespace Gloop.Engine;
 /// <summary>Calls a component's method by name (animation end events, delayed calls, bound events).</summary>
 public static class MethodCaller
 {
-    static readonly Dictionary<(Type, string), MethodInfo> cache = new();
+    static readonly Dictionary<(Type, string, int), MethodInfo> cache = new();
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     public static MethodInfo Find(Type type, string method, int argCount = -1)
     {
         lock (cache)
         {
-            if (cache.TryGetValue((type, method + "/" + argCount), out var m)) return m;
+            if (cache.TryGetValue((type, method, argCount), out var m)) return m;
             for (var t = type; t != null && m == null; t = t.BaseType)
             {
                 foreach (var candidate in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
@@ -23,7 +23,7 @@ public static class MethodCaller
                     break;
                 }
             }
-            cache[(type, method + "/" + argCount)] = m;
+            cache[(type, method, argCount)] = m;
             return m;
         }
     }

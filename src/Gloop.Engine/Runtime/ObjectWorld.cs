@@ -9,8 +9,8 @@ public sealed class ObjectWorld
     internal readonly ComponentList updates = new(c => c.updateSlot, (c, s) => c.updateSlot = s);
     internal readonly ComponentList physicsSteps = new(c => c.physicsSlot, (c, s) => c.physicsSlot = s);
     internal readonly ComponentList lates = new(c => c.lateSlot, (c, s) => c.lateSlot = s);
-    readonly List<Component> startQueue = new(256);
-    readonly List<Component> startWork = new(256);
+    List<Component> startQueue = new(256);
+    List<Component> startWork = new(256);
     readonly List<EngineObject> destroyQueue = new(64);
     readonly List<EngineObject> destroyWork = new(64);
     readonly List<GameObject> activationWork = new(64);
@@ -52,8 +52,11 @@ public sealed class ObjectWorld
     {
         if (c.awoken || c.destroyed) return;
         c.awoken = true;
+        // Part of making the object, even when it first becomes active long after it was made.
+        var booking = host.OneOff.Begin(OneOffWork.Kind.Creation);
         try { c.OnCreated(); }
         catch (Exception e) { Log.Exception(e, c.GetType().Name + ".OnCreated"); }
+        finally { host.OneOff.End(booking); }
     }
 
     /// <summary>Brings a component's enabled state in line with its flag and its object's activity.</summary>
@@ -99,21 +102,28 @@ public sealed class ObjectWorld
     {
         while (startQueue.Count > 0)
         {
-            startWork.Clear();
-            startWork.AddRange(startQueue);
-            startQueue.Clear();
+            // The queue becomes this round's work, and starts queued meanwhile wait in the emptied list.
+            (startWork, startQueue) = (startQueue, startWork);
             for (int i = 0; i < startWork.Count; i++)
             {
                 var c = startWork[i];
                 c.queuedForStart = false;
                 if (!c.liveEnabled || c.started || c.destroyed || c.markedForDestroy) continue;
                 c.started = true;
-                try { c.OnStart(); }
-                catch (Exception e) { Log.Exception(e, c.GetType().Name + ".OnStart"); }
+                RunStart(c);
                 if (c.liveEnabled) Register(c);
             }
+            startWork.Clear();
         }
-        startWork.Clear();
+    }
+
+    // A first-active handler finishes making its object: the benchmark books it with the making.
+    void RunStart(Component c)
+    {
+        var booking = host.OneOff.Begin(OneOffWork.Kind.Starting);
+        try { c.OnStart(); }
+        catch (Exception e) { Log.Exception(e, c.GetType().Name + ".OnStart"); }
+        finally { host.OneOff.End(booking); }
     }
 
     // ---- activation -------------------------------------------------------------------------

@@ -23,6 +23,11 @@ public sealed class SceneSystem
 
     public IEnumerable<Scene> LoadedScenes { get { yield return ActiveScene; yield return PersistentScene; } }
 
+    // The searches below walk the loaded scenes by index: game code calls them during play, and the
+    // enumerator above would be a new object each time.
+    const int LoadedCount = 2;
+    Scene LoadedAt(int i) => i == 0 ? ActiveScene : PersistentScene;
+
     /// <summary>Asks for a scene by name; the newest request of a frame wins.</summary>
     public SceneLoadOperation LoadAsync(string name)
     {
@@ -85,12 +90,15 @@ public sealed class SceneSystem
 
     public GameObject FindActiveObject(string name)
     {
-        foreach (var scene in LoadedScenes)
+        for (int s = 0; s < LoadedCount; s++)
+        {
+            var scene = LoadedAt(s);
             for (int i = 0; i < scene.rootCount; i++)
             {
                 var found = FindIn(scene.GetRoot(i), name);
                 if (found != null) return found;
             }
+        }
         return null;
     }
 
@@ -110,16 +118,21 @@ public sealed class SceneSystem
     /// <summary>Components of a type on active objects of the loaded scenes, in scene and tree order.</summary>
     public void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
     {
-        foreach (var scene in LoadedScenes)
-            for (int i = 0; i < scene.rootCount; i++)
-                scene.GetRoot(i).GetComponentsInChildren(into, includeInactive);
+        for (int s = 0; s < LoadedCount; s++)
+        {
+            var scene = LoadedAt(s);
+            for (int i = 0; i < scene.rootCount; i++) scene.GetRoot(i).GetComponentsInChildren(into, includeInactive);
+        }
     }
 
     /// <summary>Every object of the loaded scenes, depth first.</summary>
     public void CollectObjects(List<GameObject> into)
     {
-        foreach (var scene in LoadedScenes)
+        for (int s = 0; s < LoadedCount; s++)
+        {
+            var scene = LoadedAt(s);
             for (int i = 0; i < scene.rootCount; i++) Collect(scene.GetRoot(i), into);
+        }
     }
 
     static void Collect(GameObject go, List<GameObject> into)

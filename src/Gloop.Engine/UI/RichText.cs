@@ -17,8 +17,8 @@ internal sealed class RichText
 
     public char[] Chars = new char[64];
     public int Length;
-    public readonly List<Run> Runs = new();
-    readonly List<Color> colorStack = new();
+    public readonly List<Run> Runs = new(4);
+    readonly List<Color> colorStack = new(2);
     int boldDepth;
 
     public void Parse(string text, bool rich, bool baseBold)

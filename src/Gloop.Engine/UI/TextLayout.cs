@@ -14,12 +14,13 @@ internal sealed class TextLayout
         public int Run;
     }
 
-    public readonly List<Segment> Segments = new();
-    public readonly List<float> LineWidths = new();
+    // Room for a short label from the start, so its first layout (often in play, when a screen opens) allocates nothing.
+    public readonly List<Segment> Segments = new(8);
+    public readonly List<float> LineWidths = new(4);
     public float Size;
     public float MaxLineWidth;
     float[] advances = new float[64];
-    readonly List<(int start, int end)> lines = new();
+    readonly List<(int start, int end)> lines = new(4);
 
     public int LineCount => LineWidths.Count;
 

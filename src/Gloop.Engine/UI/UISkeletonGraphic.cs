@@ -25,6 +25,8 @@ public sealed class UISkeletonGraphic : Graphic
 
     SkeletonAnimation Skeleton => skeleton.IsAlive() ? skeleton : skeleton = GetComponent<SkeletonAnimation>();
 
+    public override void OnEnabled() => pose.PrepareFor(Skeleton);
+
     internal override void Draw(IRenderBackend backend, in UIFrame frame)
     {
         var c = DrawColor(frame);

@@ -17,21 +17,26 @@ public class HolderLook : Component
     [NonSerialized] Water_holder holder;
     [NonSerialized] Color ownColor = Color.white;
     [NonSerialized] int colourTries;
+    [NonSerialized] string waterName;
 
     const int ColourTries = 60;
+    // Search buffers shared by every holder: the colour is looked for on each of the level's first frames.
+    static readonly List<WaterManager> bodies = new(8);
+    static readonly List<Liquix_Spawner> emitters = new(8);
 
     public override void OnStart()
     {
         holder = GetComponent<Water_holder>();
         creature ??= GetComponent<SkeletonRenderer>();
         if (holder != null) Tint(holder.Partical_fail, failSplashColor);
+        if (holder != null) waterName = holder.IDWater.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public override void OnUpdate()
     {
         if (holder == null || creature == null) return;
         // An emitter's pool is made a little after the level starts: look for the colour for a second.
-        if (colourTries < ColourTries && OwnLiquidColor(holder.IDWater) is Color found)
+        if (colourTries < ColourTries && OwnLiquidColor(holder.IDWater, waterName) is Color found)
         {
             colourTries = ColourTries;
             ownColor = found;
@@ -45,11 +50,20 @@ public class HolderLook : Component
 
     // The colour the holder's own liquid is drawn in: the fill colour of its body's emitter, or of an emitter
     // whose particles carry its water id, or else that of the body's first laid-out particle.
-    static Color? OwnLiquidColor(int id)
+    static Color? OwnLiquidColor(int id, string name)
     {
-        string name = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var body in SceneManager.FindObjectsOfType<WaterManager>())
+        var found = BodyColor(id) ?? EmitterColor(name);
+        bodies.Clear();
+        emitters.Clear();
+        return found;
+    }
+
+    static Color? BodyColor(int id)
+    {
+        SceneManager.FindObjectsOfType(bodies);
+        for (int i = 0; i < bodies.Count; i++)
         {
+            var body = bodies[i];
             if (body._IDWater != id || body.transform.childCount == 0) continue;
             var first = body.transform.GetChild(0).gameObject;
             var emitter = first.GetComponent<Liquix_Spawner>();
@@ -57,10 +71,16 @@ public class HolderLook : Component
             var sprite = first.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
             if (sprite != null) return sprite.color.WithAlpha(1f);
         }
-        foreach (var emitter in SceneManager.FindObjectsOfType<Liquix_Spawner>())
+        return null;
+    }
+
+    static Color? EmitterColor(string name)
+    {
+        SceneManager.FindObjectsOfType(emitters);
+        for (int i = 0; i < emitters.Count; i++)
         {
-            var pool = emitter.WaterDropsObjects;
-            if (pool is { Length: > 0 } && pool[0].IsAlive() && pool[0].name == name) return emitter.FillColor.WithAlpha(1f);
+            var pool = emitters[i].WaterDropsObjects;
+            if (pool is { Length: > 0 } && pool[0].IsAlive() && pool[0].name == name) return emitters[i].FillColor.WithAlpha(1f);
         }
         return null;
     }

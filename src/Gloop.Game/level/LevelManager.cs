@@ -23,14 +23,29 @@ public partial class LevelManager : Singleton<LevelManager>
 
     const string LiquidTag = "Metaball_liquid";
 
-    public override void OnStart() => GameState = GAME_STATE.playing;
+    // Both endings are made with the level, so its end starts one without making anything; each serves once.
+    [NonSerialized] IEnumerator winEnding, loseEnding;
+
+    public override void OnStart()
+    {
+        GameState = GAME_STATE.playing;
+        winEnding = ShowGameOverPopUp(true);
+        loseEnding = ShowGameOverPopUp(false);
+    }
 
     public override void OnUpdate()
     {
         if (GameState != GAME_STATE.playing) return;
         if (!CheckEndGame()) return;
         GameState = GAME_STATE.over;
-        StartRoutine(ShowGameOverPopUp(IsWon()));
+        StartRoutineAndForget(Ending(IsWon()));
+    }
+
+    IEnumerator Ending(bool won)
+    {
+        var ending = won ? winEnding : loseEnding;
+        winEnding = loseEnding = null;
+        return ending ?? ShowGameOverPopUp(won);
     }
 
     /// <summary>Won when no holder, in list order, is poisoned or short of liquid.</summary>

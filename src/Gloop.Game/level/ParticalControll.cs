@@ -7,6 +7,10 @@ public class ParticalControll : Component
 {
     [NonSerialized] public ParticleEffect[] sub = Array.Empty<ParticleEffect>();
     [NonSerialized] ParticleEffect own;
+    // A splash is switched on again and again: its waiting steps are one object, started afresh each time.
+    [NonSerialized] readonly EndWhenDoneSteps endWhenDone;
+
+    public ParticalControll() { endWhenDone = new EndWhenDoneSteps(this); }
 
     public override void OnCreated()
     {
@@ -16,13 +20,40 @@ public class ParticalControll : Component
         own = GetComponent<ParticleEffect>();
     }
 
-    public override void OnEnabled() => StartRoutine(EndWhenDone());
+    public override void OnEnabled() => StartRoutineAndForget(EndWhenDone());
 
     IEnumerator EndWhenDone()
     {
-        while (own != null && own.HasLiveParticles(true)) yield return null;
-        for (int i = 0; i < sub.Length; i++)
-            while (!sub[i].IsDestroyed && sub[i].HasLiveParticles(true)) yield return null;
-        gameObject.SetActive(false);
+        endWhenDone.Reset();
+        return endWhenDone;
+    }
+
+    /// <summary>
+    /// The steps of the wait, by hand so that one object serves every start: while the own effect lives, then
+    /// while each sub-effect lives, a frame at a time; then the object goes off.
+    /// </summary>
+    sealed class EndWhenDoneSteps(ParticalControll c) : IEnumerator
+    {
+        int waitingOn = -1;   // -1: the own effect; then the index of the sub-effect
+        bool done;
+
+        public object Current => null;
+
+        public void Reset() { waitingOn = -1; done = false; }
+
+        public bool MoveNext()
+        {
+            if (done) return false;
+            if (waitingOn < 0)
+            {
+                if (c.own != null && c.own.HasLiveParticles(true)) return true;
+                waitingOn = 0;
+            }
+            for (; waitingOn < c.sub.Length; waitingOn++)
+                if (!c.sub[waitingOn].IsDestroyed && c.sub[waitingOn].HasLiveParticles(true)) return true;
+            done = true;
+            c.gameObject.SetActive(false);
+            return false;
+        }
     }
 }

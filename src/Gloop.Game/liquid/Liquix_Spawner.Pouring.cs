@@ -12,12 +12,12 @@ public partial class Liquix_Spawner
     {
         DropsUsed = 0;
         if (DelayBetweenParticles == 0) SpawnAll();
-        else StartRoutine(loop(transform.position, initSpeed, count, 0f, true));
+        else StartRoutineAndForget(loop(transform.position, initSpeed, count, 0f, true));
     }
 
-    public void Spawn(int count, Vector3 position) => StartRoutine(loop(position, initSpeed, count, 0f, true));
+    public void Spawn(int count, Vector3 position) => StartRoutineAndForget(loop(position, initSpeed, count, 0f, true));
 
-    public void Spawn(int count, Vector3 position, Vector2 InitVelocity, float delay) => StartRoutine(loop(position, InitVelocity, count, delay, true));
+    public void Spawn(int count, Vector3 position, Vector2 InitVelocity, float delay) => StartRoutineAndForget(loop(position, InitVelocity, count, delay, true));
 
     public void SpawnAll() => SpawnAllParticles(transform.position, initSpeed, DefaultCount, 0f);
 

@@ -84,6 +84,7 @@ public partial class Liquix_Spawner : Component
     [NonSerialized] public bool _canInvokeAttheEnd = true;
     [NonSerialized] public int _lastSorting;
     [NonSerialized] public bool _checkOnFillRunning, _breakCheckOnFill, _checkOnFillComplete;
+    [NonSerialized] System.Collections.IEnumerator quietParticles;
 
     /// <summary>Pool size at the last pool build.</summary>
     public int AllBallsCount { get; private set; }
@@ -101,6 +102,8 @@ public partial class Liquix_Spawner : Component
 
     public override void OnStart()
     {
+        // Made with the emitter, started after the start-up wait: an iterator runs nothing until it is stepped.
+        quietParticles = UpdateQuietParticleProperties();
         StartRoutine(StartUp());
         SpawnersManager.ChangeSpawnerValues(instance);
     }
@@ -128,7 +131,8 @@ public partial class Liquix_Spawner : Component
         else
         {
             yield return WaitForEndOfFrame.Instance;
-            StartRoutine(UpdateQuietParticleProperties());
+            StartRoutineAndForget(quietParticles ?? UpdateQuietParticleProperties());
+            quietParticles = null;
             var filler = GetComponent<ColliderFiller>();
             if (filler != null) filler.Fill();
         }

@@ -33,6 +33,8 @@ public partial class SpawnersManager : Component
     public Camera fresnelCamera;
     public ResizeQuadEffectController quadEffect;
     public MetaballParticleClass[] _allparticles;
+    // The emitters of the scene, gathered afresh for each walk over them.
+    static readonly List<Liquix_Spawner> emitterWork = new(8);
 
     // ---- making the registry ---------------------------------------------------------------------------
     public static void Initialize(Color _c)
@@ -141,7 +143,8 @@ public partial class SpawnersManager : Component
         Initialize(StrokeColor);
         var r = instance;
         if (!r.fresnelCamera.IsAlive()) r.fresnelCamera = GameObject.Find(LiquidCameraName)?.GetComponent<Camera>();
-        foreach (var s in SceneManager.FindObjectsOfType<Liquix_Spawner>()) s.StrokeColor = StrokeColor;
+        foreach (var s in FindEmitters()) s.StrokeColor = StrokeColor;
+        emitterWork.Clear();
         if (r.fresnelCamera.IsAlive()) r.fresnelCamera.backgroundColor = new Color(StrokeColor.r, StrokeColor.g, StrokeColor.b, 0);
     }
 
@@ -177,7 +180,15 @@ public partial class SpawnersManager : Component
 
     public void reloadAllSpawners()
     {
-        foreach (var s in SceneManager.FindObjectsOfType<Liquix_Spawner>()) ChangeSpawnerValues(s);
+        foreach (var s in FindEmitters()) ChangeSpawnerValues(s);
+        emitterWork.Clear();
+    }
+
+    static List<Liquix_Spawner> FindEmitters()
+    {
+        emitterWork.Clear();
+        SceneManager.FindObjectsOfType(emitterWork);
+        return emitterWork;
     }
 
     public void fetchAllParticles() => _allparticles = SceneManager.FindObjectsOfType<MetaballParticleClass>().ToArray();
