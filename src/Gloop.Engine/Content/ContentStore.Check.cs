@@ -53,7 +53,7 @@ public sealed partial class ContentStore
     static bool IsToolData(string assetPath) => assetPath.EndsWith(".sprite", StringComparison.Ordinal) || assetPath.StartsWith("Solutions/", StringComparison.Ordinal);
 
     bool IsParsed(string assetPath)
-        => cache.ContainsKey(KindOf(typeof(Template)) + ":" + assetPath) || cache.ContainsKey(KindOf(typeof(DataAsset)) + ":" + assetPath)
+        => cache.ContainsKey((KindOf(typeof(Template)), assetPath)) || cache.ContainsKey((KindOf(typeof(DataAsset)), assetPath))
            || assetPath.StartsWith(ScenesFolder, StringComparison.Ordinal) && scenes.ContainsKey(assetPath[ScenesFolder.Length..]);
 
     const string ScenesFolder = "Scenes/";
@@ -67,10 +67,10 @@ public sealed partial class ContentStore
         switch (FormatOf(root))
         {
             case DocumentParser.TemplateFormat:
-                if (TemplateFrom(root, file, assetPath, errors) is { } template) cache[KindOf(typeof(Template)) + ":" + assetPath] = template;
+                if (TemplateFrom(root, file, assetPath, errors) is { } template) cache[(KindOf(typeof(Template)), assetPath)] = template;
                 break;
             case DocumentParser.DataFormat:
-                if (DataFrom(root, assetPath, typeof(DataAsset), errors) is { } data) cache[KindOf(typeof(DataAsset)) + ":" + assetPath] = data;
+                if (DataFrom(root, assetPath, typeof(DataAsset), errors) is { } data) cache[(KindOf(typeof(DataAsset)), assetPath)] = data;
                 break;
             case DocumentParser.SceneFormat when assetPath.StartsWith(ScenesFolder, StringComparison.Ordinal):
                 SceneFrom(root, assetPath[ScenesFolder.Length..], errors);
