@@ -6,6 +6,8 @@ namespace Gloop.Engine.Raylib;
 
 // Text: the system's sans-serif face (fontconfig) loaded once per weight into a mipmapped glyph atlas,
 // raylib's built-in font when there is none. Glyphs go through the same quad batch as pictures.
+// Finding the faces and rasterising their glyphs and mipmaps needs no GL, so it starts on worker threads as
+// soon as the window is open and runs while the game reads its content; the first text drawn only uploads.
 public sealed partial class RaylibRenderBackend
 {
     const int AtlasSize = 96;
@@ -19,8 +21,18 @@ public sealed partial class RaylibRenderBackend
         public int Fallback;               // the glyph of '?'
     }
 
+    /// <summary>A face's glyphs rasterised into a mipmapped atlas, waiting for its upload.</summary>
+    sealed unsafe class RasterisedFace
+    {
+        public string File;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+    }
+
     FontFace regular, bold;
     bool fontsTried;
+    Task<RasterisedFace> pendingRegular, pendingBold;
 
     FontFace Face(bool isBold)
     {
@@ -28,11 +40,21 @@ public sealed partial class RaylibRenderBackend
         return isBold ? bold : regular;
     }
 
+    /// <summary>Starts finding and rasterising both faces in the background; the first text waits for them.</summary>
+    void PrepareFonts()
+    {
+        if (pendingRegular != null) return;
+        pendingRegular = Task.Run(() => Rasterise(FontLocator.FindSans(false)));
+        pendingBold = Task.Run(() => Rasterise(FontLocator.FindSans(true)));
+    }
+
     void LoadFonts()
     {
         fontsTried = true;
-        regular = LoadFace(FontLocator.FindSans(false));
-        bold = LoadFace(FontLocator.FindSans(true)) ?? regular;
+        PrepareFonts();
+        regular = LoadFace(pendingRegular.Result);
+        bold = LoadFace(pendingBold.Result) ?? regular;
+        pendingRegular = pendingBold = null;
         regular ??= bold;
         if (regular == null)
         {
@@ -41,13 +63,50 @@ public sealed partial class RaylibRenderBackend
         }
     }
 
-    static FontFace LoadFace(string file)
+    /// <summary>The glyphs of the face in this file and their atlas with its mipmaps, made on the CPU; null when
+    /// there is no file or it cannot be read. Runs on a worker thread: no GL here.</summary>
+    static unsafe RasterisedFace Rasterise(string file)
     {
         if (file == null) return null;
-        var font = Raylib_cs.Raylib.LoadFontEx(file, AtlasSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0) { Log.Warn($"Font {file} could not be loaded"); return null; }
-        Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        try
+        {
+            byte[] data = System.IO.File.ReadAllBytes(file);
+            GlyphInfo* glyphs;
+            fixed (byte* bytes = data)
+            fixed (int* cps = codepoints)
+                glyphs = Raylib_cs.Raylib.LoadFontData(bytes, data.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return new RasterisedFace { File = file };
+            Rectangle* recs = null;
+            var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+            Raylib_cs.Raylib.ImageMipmaps(&atlas);
+            return new RasterisedFace { File = file, Glyphs = glyphs, Recs = recs, Atlas = atlas };
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"Font {file} could not be read ({e.Message})");
+            return new RasterisedFace { File = file };
+        }
+    }
+
+    // raylib's own padding around each glyph in the atlas, as its font loader uses.
+    const int GlyphPadding = 4;
+
+    /// <summary>Uploads a rasterised face's atlas (main thread, with the window's GL context).</summary>
+    static unsafe FontFace LoadFace(RasterisedFace r)
+    {
+        if (r == null) return null;
+        if (r.Glyphs == null) { Log.Warn($"Font {r.File} could not be loaded"); return null; }
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(r.Atlas);
+        Raylib_cs.Raylib.UnloadImage(r.Atlas);
+        if (texture.Id == 0)
+        {
+            Raylib_cs.Raylib.UnloadFontData(r.Glyphs, codepoints.Length);
+            Raylib_cs.Raylib.MemFree(r.Recs);
+            Log.Warn($"Font {r.File} could not be loaded");
+            return null;
+        }
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = r.Recs, Glyphs = r.Glyphs };
         return Index(new FontFace { Font = font, Owned = true });
     }
 
