@@ -23,21 +23,37 @@ public sealed class RaylibHost : GameHost
 
     RaylibHost(HostOptions options, RaylibRenderBackend backend) : base(options, backend) { this.backend = backend; }
 
+    /// <summary>The game in a window that is open when this returns.</summary>
     public static RaylibHost Open(HostOptions options, string title = "Gloop")
     {
+        var host = Create(options);
+        host.OpenWindow(title);
+        return host;
+    }
+
+    /// <summary>
+    /// The host before its window: content, store and log are ready, nothing is drawn. The game can start
+    /// reading its content on a worker thread here while <see cref="OpenWindow"/> waits for the display.
+    /// </summary>
+    public static RaylibHost Create(HostOptions options)
+    {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var backend = new RaylibRenderBackend(options.ScreenWidth, options.ScreenHeight);   // its picture is made with the first frame
+        return new RaylibHost(options, backend);
+    }
+
+    /// <summary>Opens the window, the sound device and the quit signals.</summary>
+    public void OpenWindow(string title = "Gloop")
+    {
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, title);
+        Raylib_cs.Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, title);
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);     // Escape is the game's back key
         Raylib_cs.Raylib.SetTargetFPS(60);
-        var backend = new RaylibRenderBackend(options.ScreenWidth, options.ScreenHeight);
-        var host = new RaylibHost(options, backend);
-        host.Audio.UseBackend(RaylibAudioBackend.Open());
-        host.HookSignals();
+        Audio.UseBackend(RaylibAudioBackend.Open());
+        HookSignals();
         // raylib saves its own capture on F12 into the working folder; keep it out of the player's folders.
-        try { Directory.SetCurrentDirectory(host.DataFolder); } catch (Exception e) { Log.Warn($"Cannot work in {host.DataFolder}: {e.Message}"); }
-        return host;
+        try { Directory.SetCurrentDirectory(DataFolder); } catch (Exception e) { Log.Warn($"Cannot work in {DataFolder}: {e.Message}"); }
     }
 
     void HookSignals()

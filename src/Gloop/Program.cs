@@ -8,8 +8,10 @@ var options = new HostOptions
     ContentRoot = HostOptions.FindContentRoot(),
     DataFolder = HostOptions.ResolveDataFolder(),
 };
-var host = RaylibHost.Open(options, "Gloop");
+var host = RaylibHost.Create(options);
 GloopGame.Install(host);
+host.Content.BeginCheck();      // the content is read while the window opens
+host.OpenWindow("Gloop");
 // The start-up benchmark's run: say on standard output when the lobby's first frame is on screen, then quit.
 if (Environment.GetEnvironmentVariable("GLOOP_QUIT_AFTER_LOBBY_FRAME") == "1")
     host.FrameDrawn += () =>

@@ -13,6 +13,30 @@ public sealed partial class ContentStore
     /// <returns>The asset paths of the broken files, in file-name order.</returns>
     public List<string> CheckAll()
     {
+        var pending = pendingCheck;
+        pendingCheck = null;
+        if (pending == null) return RunCheck();
+        try { return pending.Result; }
+        catch (AggregateException e)
+        {
+            Log.Error($"Content check stopped ({e.InnerException?.Message}); checking again");
+            return RunCheck();
+        }
+    }
+
+    Task<List<string>> pendingCheck;
+
+    /// <summary>
+    /// Starts the check on a worker thread, for a start-up that has other waiting to do (the window opening);
+    /// the next <see cref="CheckAll"/> waits for it. Nothing else may use the store until then.
+    /// </summary>
+    public void BeginCheck()
+    {
+        if (pendingCheck == null) pendingCheck = Task.Run(RunCheck);
+    }
+
+    List<string> RunCheck()
+    {
         var clock = Stopwatch.StartNew();
         var files = Directory.Exists(Root) ? Directory.GetFiles(Root, "*.json", SearchOption.AllDirectories) : Array.Empty<string>();
         Array.Sort(files, StringComparer.Ordinal);
