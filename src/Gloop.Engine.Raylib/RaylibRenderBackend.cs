@@ -161,13 +161,22 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         Unbind();
         Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new RColor(12, 14, 22, 255));
+        // Only the letterbox bars need clearing: the game picture covers the rest, and is copied as it is
+        // (no blending), which saves two full-window passes a frame where the window is drawn in software.
+        if (!ViewportCoversWindow()) Raylib_cs.Raylib.ClearBackground(new RColor(12, 14, 22, 255));
         var src = new Rectangle(0, 0, ScreenWidth, -ScreenHeight);
         var dst = new Rectangle(Viewport.x, Viewport.y, Viewport.width, Viewport.height);
+        Rlgl.DisableColorBlend();
         Raylib_cs.Raylib.DrawTexturePro(screen.Texture, src, dst, Vector2.Zero, 0, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib_cs.Raylib.EndDrawing();
         last = current;
     }
+
+    bool ViewportCoversWindow()
+        => Viewport.x <= 0 && Viewport.y <= 0
+           && Viewport.x + Viewport.width >= Raylib_cs.Raylib.GetScreenWidth() && Viewport.y + Viewport.height >= Raylib_cs.Raylib.GetScreenHeight();
 
     Texture2D Upload(GTexture t)
     {
