@@ -272,4 +272,28 @@ public class PhysicsTests : IDisposable
         t.Host.RunFrames(1);
         Assert.Equal(before, t.Host.Physics.BodyCount);
     }
+
+    [Fact]
+    public void Objects_of_an_emptied_world_are_not_kept_alive_by_the_physics_once_new_bodies_come()
+    {
+        var gone = PileThatFallsAndIsDestroyed();
+        Ball("next scene's ball", new Vector2(0, 2));
+        t.Host.RunFrames(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Equal("", string.Join(",", gone.ConvertAll(w => w.TryGetTarget(out var g) ? g.name : null).FindAll(n => n != null)));
+    }
+
+    /// <summary>A pile of balls that rests on a floor for a while, then every object goes (a scene unloaded).</summary>
+    List<WeakReference<GameObject>> PileThatFallsAndIsDestroyed()
+    {
+        var all = new List<GameObject> { Box("floor", new Vector2(0, -1), new Vector2(10, 0.5f)) };
+        for (int i = 0; i < 30; i++) all.Add(Ball("ball" + i, new Vector2(-2 + i % 10 * 0.4f, i / 10 * 0.4f)));
+        t.Host.RunFrames(30);
+        foreach (var go in all) Component.Destroy(go);
+        t.Host.RunFrames(2);
+        Assert.Equal(0, t.Host.Physics.BodyCount);
+        return all.ConvertAll(go => new WeakReference<GameObject>(go));
+    }
 }

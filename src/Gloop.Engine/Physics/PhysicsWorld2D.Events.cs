@@ -102,6 +102,8 @@ public partial class PhysicsWorld2D
         }
         // Exits raised by handlers switching bodies off wait for the next delivery.
         events.RemoveRange(0, count);
+        // The shared record would otherwise hold the last pair touched, and their scene, until the next contact.
+        collision.collider = collision.otherCollider = null;
     }
 
     static bool Live(Collider2D c) => c.IsAlive() && c.liveEnabled;

@@ -14,17 +14,37 @@ public partial class PhysicsWorld2D
     /// <summary>When off, the frame does not step the world (the liquid package switches it on before pouring).</summary>
     public bool AutoSimulation = true;
 
-    internal readonly World world;
+    internal World world;
+    bool worldUsed;          // bodies were made in the current Aether world
+    bool stepping;
     readonly Dictionary<GameObject, PhysicsBody> byObject = new(ReferenceEqualityComparer.Instance);
     readonly List<PhysicsBody> bodies = new(1024);
     readonly List<PhysicsBody> special = new(16);
 
     public PhysicsWorld2D()
     {
-        world = new World(new AVec(0f, -9.81f));
-        world.ContactManager.BeginContact = OnBeginContact;
-        world.ContactManager.EndContact = OnEndContact;
+        world = NewWorld(new AVec(0f, -9.81f));
         queryCallback = OnQueryFixture;
+    }
+
+    World NewWorld(AVec gravity)
+    {
+        var w = new World(gravity);
+        w.ContactManager.BeginContact = OnBeginContact;
+        w.ContactManager.EndContact = OnEndContact;
+        return w;
+    }
+
+    /// <summary>
+    /// Once every body has gone (a scene change), the next bodies go into a fresh Aether world: Aether's step
+    /// keeps its working arrays of bodies and contacts between steps without clearing them, and through them
+    /// the objects of levels long gone would stay in memory until a later level happened to overwrite them.
+    /// </summary>
+    void FreshWorldIfEmptied()
+    {
+        if (!worldUsed || bodies.Count > 0 || stepping) return;
+        world = NewWorld(world.Gravity);
+        worldUsed = false;
     }
 
     public Vector2 Gravity
@@ -52,6 +72,8 @@ public partial class PhysicsWorld2D
             return pb;
         }
         long setup = BeginSetup();
+        FreshWorldIfEmptied();
+        worldUsed = true;
         var t = go.transform;
         var p = t.position;
         var body = world.CreateBody(new AVec(p.X, p.Y), t.Angle2D, BodyType.Static);
@@ -89,8 +111,11 @@ public partial class PhysicsWorld2D
         PrepareBodies();
         BeforeSolve(dt);
         long before = AllocatedNow();
+        FreshWorldIfEmptied();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        world.Step(dt);
+        stepping = true;
+        try { world.Step(dt); }
+        finally { stepping = false; }
         AetherStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         CountAether(before);
         AfterSolve();
