@@ -13,18 +13,9 @@ public static class UIFixture
         return c;
     }
 
+    // The same rectangle builder the house ads make their pictures with.
     public static RectTransform Element(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
+        => HouseAdUI.Element(parent, name, anchorMin, anchorMax, position, size, pivot);
 
     /// <summary>A full-size image with a button on it, filling its parent.</summary>
     public static Button FullButton(Component parent, string name, List<string> clicks)
