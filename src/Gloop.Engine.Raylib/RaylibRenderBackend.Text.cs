@@ -84,7 +84,7 @@ public sealed partial class RaylibRenderBackend
         catch (Exception e)
         {
             Log.Warn($"Font {file} could not be read ({e.Message})");
-            return new RasterisedFace { File = file };
+            return null;   // said once here; the face is then simply missing
         }
     }
 
