@@ -1,3 +1,11 @@
+using Gloop.Game.Audio;
+using Gloop.Game.Core;
+using Gloop.Game.Level;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+using Gloop.Game.UI.Screens;
+using Liquix;
+
 namespace Gloop.Game;
 
 /// <summary>Plugs the game into a host: its content types, and a clean slate of the game's shared state.</summary>

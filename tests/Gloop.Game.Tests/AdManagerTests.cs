@@ -1,5 +1,3 @@
-using Gloop.Game;
-
 namespace Gloop.Game.Tests;
 
 public class AdManagerTests

@@ -1,4 +1,4 @@
-using Gloop.Game;
+using Gloop.Game.Services;
 
 namespace Gloop.Game.Tests;
 

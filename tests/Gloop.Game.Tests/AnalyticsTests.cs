@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Gloop.Game;
+using Gloop.Game.Services;
+using Gloop.Game.Shared;
 
 namespace Gloop.Game.Tests;
 

@@ -1,4 +1,4 @@
-using Gloop.Game;
+using Gloop.Game.Audio;
 
 namespace Gloop.Game.Tests;
 

@@ -1,4 +1,4 @@
-using Gloop.Game;
+using Gloop.Game.Profile;
 
 namespace Gloop.Game.Tests;
 

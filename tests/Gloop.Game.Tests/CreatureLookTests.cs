@@ -1,4 +1,4 @@
-using Gloop.Game;
+using Gloop.Game.Level;
 using Liquix;
 
 namespace Gloop.Game.Tests;

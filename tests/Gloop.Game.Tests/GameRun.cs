@@ -1,4 +1,5 @@
-using Gloop.Game;
+using Gloop.Game.Core;
+using Gloop.Game.Level;
 
 namespace Gloop.Game.Tests;
 

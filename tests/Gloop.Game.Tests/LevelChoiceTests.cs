@@ -1,5 +1,3 @@
-using Gloop.Game;
-
 namespace Gloop.Game.Tests;
 
 /// <summary>Which level the hub plays next, as the profile stores it, with 100 levels on offer.</summary>

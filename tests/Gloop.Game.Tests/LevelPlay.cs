@@ -1,4 +1,3 @@
-using Gloop.Game;
 using Gloop.LevelPlay;
 
 namespace Gloop.Game.Tests;

@@ -1,4 +1,5 @@
-using Gloop.Game;
+using Gloop.Game.Level;
+using Gloop.Game.UI.Screens;
 using Gloop.LevelPlay;
 using Liquix;
 

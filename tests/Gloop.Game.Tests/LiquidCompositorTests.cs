@@ -1,4 +1,4 @@
-using Gloop.Game;
+using Gloop.Game.UI.Framework;
 using Liquix;
 
 namespace Gloop.Game.Tests;

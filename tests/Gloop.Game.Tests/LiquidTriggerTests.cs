@@ -1,4 +1,3 @@
-using Gloop.Game;
 using Liquix;
 using Liquix.Extentions;
 

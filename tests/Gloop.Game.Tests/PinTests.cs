@@ -1,4 +1,4 @@
-using Gloop.Game;
+using Gloop.Game.Level;
 
 namespace Gloop.Game.Tests;
 

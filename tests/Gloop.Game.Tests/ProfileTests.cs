@@ -1,4 +1,5 @@
-using Gloop.Game;
+using Gloop.Game.Audio;
+using Gloop.Game.Profile;
 
 namespace Gloop.Game.Tests;
 

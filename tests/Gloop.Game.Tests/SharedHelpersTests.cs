@@ -1,4 +1,5 @@
-using Gloop.Game;
+using Gloop.Game.Level;
+using Gloop.Game.Shared;
 
 namespace Gloop.Game.Tests;
 

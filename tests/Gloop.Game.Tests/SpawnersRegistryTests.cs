@@ -1,4 +1,3 @@
-using Gloop.Game;
 using Liquix;
 
 namespace Gloop.Game.Tests;

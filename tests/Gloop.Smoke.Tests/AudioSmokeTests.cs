@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gloop.Game.Profile;
 using Xunit.Abstractions;
 
 namespace Gloop.Smoke.Tests;
@@ -33,7 +34,7 @@ public class AudioSmokeTests
     {
         using var game = new GameProcess(output);
         // Music muted, and today's gift already taken so that no gift covers the lobby.
-        string today = Gloop.Game.PlayerPrefManager.DateTimeToText(DateTime.Now);
+        string today = Gloop.Game.Profile.PlayerPrefManager.DateTimeToText(DateTime.Now);
         File.WriteAllText(Path.Combine(game.DataFolder, "prefs.json"),
             $$"""{ "format": "gloop-prefs/1", "ints": { "music_mute": 1 }, "floats": {}, "strings": { "KEY_DAILY_DAY_COUNTER": "{{today}}" } }""");
         double tap = 0;

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Gloop.Engine;
-using Gloop.Game;
+using Gloop.Game.Core;
+using Gloop.Game.UI.Framework;
+using Gloop.Game.UI.Screens;
 using Gloop.LevelPlay;
 
 /// <summary>

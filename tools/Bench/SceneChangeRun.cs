@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Gloop.Engine;
-using Gloop.Game;
+using Gloop.Game.Core;
+using Gloop.Game.UI.Framework;
 using Gloop.LevelPlay;
 
 /// <summary>

@@ -1,5 +1,9 @@
 using System.Globalization;
 using Gloop.Game;
+using Gloop.Game.Core;
+using Gloop.Game.Profile;
+using Gloop.Game.UI.Framework;
+using Gloop.Game.UI.Screens;
 using Gloop.LevelPlay;
 
 namespace Gloop.GameScript;

@@ -1,4 +1,7 @@
 using Gloop.Game;
+using Gloop.Game.Core;
+using Gloop.Game.Level;
+using Gloop.Game.UI.Framework;
 
 namespace Gloop.LevelPlay;
 

@@ -1,5 +1,6 @@
 using Gloop.Engine.Raylib;
-using Gloop.Game;
+using Gloop.Game.Core;
+using Gloop.Game.UI.Framework;
 
 namespace Gloop.Tools.Shot;
 

@@ -1,4 +1,7 @@
-using Gloop.Game;
+using Gloop.Game.Level;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+using Gloop.Game.UI.Screens;
 using Gloop.LevelPlay;
 
 namespace Gloop.Soak;

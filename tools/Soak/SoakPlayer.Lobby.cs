@@ -1,4 +1,6 @@
-using Gloop.Game;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+using Gloop.Game.UI.Screens;
 
 namespace Gloop.Soak;
 

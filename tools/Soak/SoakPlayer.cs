@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Gloop.Game;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+using Gloop.Game.UI.Screens;
 using Gloop.LevelPlay;
 
 namespace Gloop.Soak;

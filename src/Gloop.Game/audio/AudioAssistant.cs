@@ -1,6 +1,7 @@
 using System.Collections;
+using Gloop.Game.Shared;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Audio;
 
 /// <summary>
 /// The game's one audio player, on the data hub's object: music on the object's first sound output, effects

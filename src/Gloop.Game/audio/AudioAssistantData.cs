@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Audio;
 
 /// <summary>The game's music tracks and sound effects, by name.</summary>
 public sealed class AudioAssistantData : DataAsset

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Audio;
 
 /// <summary>A music clip under its name; several tracks may share one name.</summary>
 [Serializable]

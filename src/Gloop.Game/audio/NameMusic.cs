@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Audio;
 
 /// <summary>The music tracks callers ask for by name.</summary>
 public enum NameMusic

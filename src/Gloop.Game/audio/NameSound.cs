@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Audio;
 
 /// <summary>The sound effects callers ask for by name.</summary>
 public enum NameSound

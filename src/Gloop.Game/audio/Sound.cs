@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Audio;
 
 /// <summary>A sound effect: its name and the clips one of which plays at random each time.</summary>
 [Serializable]

@@ -1,4 +1,6 @@
-namespace Gloop.Game;
+using Gloop.Game.Services;
+
+namespace Gloop.Game.Core;
 
 public partial class DataManager
 {

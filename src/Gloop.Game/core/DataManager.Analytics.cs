@@ -1,6 +1,7 @@
 using System.Collections;
+using Gloop.Game.Shared;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Core;
 
 // The analytics service's start-up: a dependency check at launch and every 10 s of game time until one
 // reports the service available. The check completes on another thread; its callback only writes the two

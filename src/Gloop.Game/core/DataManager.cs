@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Gloop.Game.Level;
+using Gloop.Game.Profile;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Core;
 
 /// <summary>
 /// The data hub: created once in the first scene and kept across every scene change. It owns the long-lived

@@ -1,4 +1,6 @@
-namespace Gloop.Game;
+using Gloop.Game.Level;
+
+namespace Gloop.Game.Core;
 
 /// <summary>In the game-play scene: builds the level the hub chose and sizes every camera to it.</summary>
 public sealed class GameManager : Component

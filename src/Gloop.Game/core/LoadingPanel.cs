@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Core;
 
 /// <summary>The picture that covers the screen during a scene change: fades in, waits, fades out, hides.</summary>
 public sealed class LoadingPanel : Component

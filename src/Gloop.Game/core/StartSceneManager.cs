@@ -1,6 +1,8 @@
 using System.Collections;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Core;
 
 /// <summary>Moves on from the first scene to the lobby at once, without the loading picture.</summary>
 public sealed class StartSceneManager : Component

@@ -1,6 +1,6 @@
 using Liquix;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>A liquid eraser: liquid particles that collide with this solid object switch off.</summary>
 public class DeleteParticles : Component

@@ -1,6 +1,6 @@
 using Liquix;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>
 /// How a holder's creature looks: tinted with the colour of its own liquid, and sick (a wavy mouth, a drop of

@@ -1,6 +1,8 @@
 using System.Collections;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Screens;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>
 /// The level rules on a level template's root: the camera size of the level, its holders and bodies of

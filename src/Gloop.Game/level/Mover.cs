@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>A conveyor: its plates move left at a fixed speed and, on reaching x = −10, jump to x = 11 with their "trigger" collider on.</summary>
 public class Mover : Component

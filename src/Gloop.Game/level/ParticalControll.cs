@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>A self-ending effect: each time its object is switched on, it waits until its particle effects have died, then switches the object off.</summary>
 public class ParticalControll : Component

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>A pin's path: points relative to the object's position.</summary>
 public class PathCreator : Component

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>A pin the player taps: its path points are fixed in world coordinates when it is created.</summary>
 public class Pull_trigger_base : Component

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>Turns each touch on the level (not on the screens over it), while the level is played, into a tap on the nearest pin within 3 units.</summary>
 public class Pull_trigger_manager : Component

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>A pin that flies between its closed point (0) and its open point (1); each tap swaps the target.</summary>
 public class Pull_trigger_point : Pull_trigger_base

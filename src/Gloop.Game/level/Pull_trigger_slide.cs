@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>
 /// A pin the player drags along a path of points: after a tap it heads, segment by segment, for the

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>A wall that turns while the player holds the touch that tapped it, through the rotation effect on its object.</summary>
 public class Pull_trigget_wall : Pull_trigger_base

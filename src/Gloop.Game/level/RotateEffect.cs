@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>Spins its object about z while switched on, at a fixed y angle; optionally from angle 0 each time.</summary>
 public class RotateEffect : Component

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>A teleport hole: whatever enters its trigger area comes out at the exit, moving as it went in.</summary>
 public class Tele_hole : Component

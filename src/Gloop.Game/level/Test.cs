@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>Developer test piece: while pressed, its body follows the pointer.</summary>
 public class Test : Component

@@ -1,6 +1,6 @@
 using Liquix;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>An emitter aimed by the pointer: it turns toward the pointer, shoots away from it faster the further it is, and pours while the touch is held.</summary>
 public class TransformToMouseDirection : Component

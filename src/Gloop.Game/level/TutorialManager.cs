@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>
 /// A hint pointing at an object of the level until the first touch. It stands at the camera's world

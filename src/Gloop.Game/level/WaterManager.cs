@@ -1,7 +1,7 @@
 using System.Globalization;
 using Liquix;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>
 /// One body of liquid: the particles laid out under the emitter on its first child. It names them by

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Gloop.Game.Audio;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Level;
 
 /// <summary>
 /// A holder: a round catch area with a creature in it. Liquid entering it is taken in and switched off;

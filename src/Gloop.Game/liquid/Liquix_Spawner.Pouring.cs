@@ -1,5 +1,5 @@
 using System.Collections;
-using Gloop.Game;
+using Gloop.Game.Shared;
 
 namespace Liquix;
 

@@ -1,5 +1,3 @@
-using Gloop.Game;
-
 namespace Liquix;
 
 /// <summary>

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Profile;
 
 /// <summary>An owned item: its id and how many are owned.</summary>
 [Serializable]

@@ -1,6 +1,8 @@
 using System.Collections;
+using Gloop.Game.Core;
+using Gloop.Game.Shared;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Profile;
 
 /// <summary>Called when units of a regeneration counter complete: how many, and whether one ran out in play (true) or was caught up after an absence (false).</summary>
 public delegate void DelegateOnDoneCount(int amountRegen, bool doneInGame);

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Profile;
 
 /// <summary>
 /// The player's record in memory, loaded once at start. Screens read it; only the profile service changes it,

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Profile;
 
 /// <summary>
 /// Remembers a day in the store and tells whether a new calendar day has begun since, and how many days

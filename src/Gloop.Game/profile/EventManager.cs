@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Profile;
 
 /// <summary>Carries the profile's value-changed notification, raised with the member that changed.</summary>
 public sealed class EventManager : Component

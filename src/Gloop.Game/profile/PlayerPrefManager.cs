@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Profile;
 
 /// <summary>
 /// The profile's keys in the preference store and typed access to them. Key texts are exact, case included.

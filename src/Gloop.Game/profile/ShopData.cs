@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Profile;
 
 /// <summary>Ids of the nine skins.</summary>
 public enum ID_SKIN

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Profile;
 
 /// <summary>The simple profile values, each stored under "keyDataUser" + the member's name.</summary>
 public enum USER_DATA_SIMPLE

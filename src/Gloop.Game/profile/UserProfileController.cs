@@ -1,4 +1,7 @@
-namespace Gloop.Game;
+using Gloop.Game.Core;
+using Gloop.Game.Shared;
+
+namespace Gloop.Game.Profile;
 
 /// <summary>
 /// The one owner of the player's state during a run: loads the record once, runs the first-start set-up,

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Services;
 
 // The banner: a new view for every request; failures retry after 1, 5, 25, 125 ... seconds over the whole run.
 public partial class AdManager

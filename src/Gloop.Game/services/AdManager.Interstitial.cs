@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Services;
 
 // The interstitial: one at a time, replaced as soon as it closes or the player follows it; failed loads
 // retry after 1, 2, 4 ... seconds until one succeeds.

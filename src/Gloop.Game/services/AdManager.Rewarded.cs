@@ -1,6 +1,7 @@
 using System.Collections;
+using Gloop.Game.Shared;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Services;
 
 // Rewarded videos: up to MaxReward kept loading or loaded; the reward goes to the listeners a screen
 // added before ShowReward(), 0.3 s of real time after the video closed, and only if it was earned.

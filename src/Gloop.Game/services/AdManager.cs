@@ -1,6 +1,7 @@
 using System.Collections;
+using Gloop.Game.Shared;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Services;
 
 /// <summary>
 /// The game's advertisements, on the data hub's object: a banner at the bottom of the screen, interstitials

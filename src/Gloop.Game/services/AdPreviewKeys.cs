@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Services;
 
 /// <summary>
 /// Developer keys on the hub that put the house ads on screen at any moment: F5 requests a banner, F6 shows

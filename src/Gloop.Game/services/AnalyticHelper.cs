@@ -1,4 +1,6 @@
-namespace Gloop.Game;
+using Gloop.Game.Shared;
+
+namespace Gloop.Game.Services;
 
 /// <summary>The thin analytics logger the screens call: events by name only, and the current screen.</summary>
 public static class AnalyticHelper

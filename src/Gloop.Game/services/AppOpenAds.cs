@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Services;
 
 /// <summary>
 /// The bridge to the app-open plugin: made with the app-open unit id, it takes the current activity from

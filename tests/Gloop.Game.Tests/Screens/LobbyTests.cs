@@ -1,4 +1,9 @@
-using Gloop.Game;
+using Gloop.Game.Audio;
+using Gloop.Game.Level;
+using Gloop.Game.Profile;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+using Gloop.Game.UI.Screens;
 
 namespace Gloop.Game.Tests;
 

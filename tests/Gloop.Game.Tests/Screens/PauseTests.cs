@@ -1,4 +1,6 @@
-using Gloop.Game;
+using Gloop.Game.Level;
+using Gloop.Game.UI.Framework;
+using Gloop.Game.UI.Screens;
 
 namespace Gloop.Game.Tests;
 

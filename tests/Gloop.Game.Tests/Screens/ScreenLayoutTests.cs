@@ -1,4 +1,5 @@
-using Gloop.Game;
+using Gloop.Game.UI.Framework;
+using Gloop.Game.UI.Screens;
 
 namespace Gloop.Game.Tests;
 

@@ -1,4 +1,8 @@
-using Gloop.Game;
+using Gloop.Game.Core;
+using Gloop.Game.Profile;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+using Gloop.Game.UI.Screens;
 using Gloop.LevelPlay;
 
 namespace Gloop.Game.Tests;

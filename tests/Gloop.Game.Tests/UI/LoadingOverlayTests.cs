@@ -1,4 +1,3 @@
-using Gloop.Game;
 using static Gloop.Game.Tests.LayerRig;
 
 namespace Gloop.Game.Tests;

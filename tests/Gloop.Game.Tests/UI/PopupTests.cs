@@ -1,4 +1,5 @@
-using Gloop.Game;
+using Gloop.Game.Profile;
+using Gloop.Game.UI.Framework;
 using static Gloop.Game.Tests.LayerRig;
 
 namespace Gloop.Game.Tests;

@@ -1,4 +1,4 @@
-using Gloop.Game;
+using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.Tests;
 

@@ -1,6 +1,8 @@
-using Gloop.Game;
+using Gloop.Game.Audio;
+using Gloop.Game.Profile;
+using Gloop.Game.UI.Framework;
 using static Gloop.Game.Tests.LayerRig;
-using Key = Gloop.Game.UICanvasKey;
+using Key = Gloop.Game.UI.Framework.UICanvasKey;
 
 namespace Gloop.Game.Tests;
 

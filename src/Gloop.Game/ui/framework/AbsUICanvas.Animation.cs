@@ -1,6 +1,7 @@
 using System.Collections;
+using Gloop.Game.Shared;
 
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Framework;
 
 // The open and close animations: the layer's animation state machine plays them; their ends call
 // OnLayerOpenDone and OnLayerCloseDone.

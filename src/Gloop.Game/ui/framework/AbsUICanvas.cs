@@ -1,4 +1,8 @@
-namespace Gloop.Game;
+using Gloop.Game.Audio;
+using Gloop.Game.Core;
+using Gloop.Game.Shared;
+
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>
 /// The base of every screen layer: a canvas with its widgets, opened, covered, uncovered and closed by the

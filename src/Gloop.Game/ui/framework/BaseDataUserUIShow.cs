@@ -1,4 +1,7 @@
-namespace Gloop.Game;
+using Gloop.Game.Core;
+using Gloop.Game.Profile;
+
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>
 /// A display of one profile value. Once its screen has called Init, it follows the profile's

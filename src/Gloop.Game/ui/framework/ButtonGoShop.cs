@@ -1,4 +1,6 @@
-namespace Gloop.Game;
+using Gloop.Game.Audio;
+
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>A button that opens the shop.</summary>
 public class ButtonGoShop : Component

@@ -1,4 +1,6 @@
-namespace Gloop.Game;
+using Gloop.Game.Audio;
+
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>Makes the button on its object click: the touch sound plays on every press.</summary>
 public class ButtonSound : Component

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>The layer templates of a scene, indexed by <see cref="UICanvasKey"/> value; an empty slot has no template.</summary>
 public sealed class DataUICanvas : DataAsset

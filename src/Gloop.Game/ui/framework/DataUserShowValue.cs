@@ -1,4 +1,8 @@
-namespace Gloop.Game;
+using Gloop.Game.Core;
+using Gloop.Game.Profile;
+using Gloop.Game.Shared;
+
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>A label showing a profile value (the diamond balance) in its short form.</summary>
 public class DataUserShowValue : BaseDataUserUIShow

@@ -1,6 +1,7 @@
 using System.Collections;
+using Gloop.Game.Shared;
 
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>
 /// Developer aids, so the framework's own layers can be seen and used in the real window without any

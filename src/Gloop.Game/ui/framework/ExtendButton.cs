@@ -1,4 +1,6 @@
-namespace Gloop.Game;
+using Gloop.Game.Audio;
+
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>
 /// A button that bounces when clicked and locks itself while it does: it cannot be clicked again and is

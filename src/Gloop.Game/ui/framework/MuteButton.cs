@@ -1,4 +1,6 @@
-namespace Gloop.Game;
+using Gloop.Game.Audio;
+
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>A music or sound-effects switch: toggles the audio player's mute and shows the on or off picture.</summary>
 public class MuteButton : Component

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>Keeps a panel inside the screen's safe area, re-applying whenever the safe area changes.</summary>
 public class PinToSafeArea : Component

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Framework;
 
 // The ways back to the root layer, dropping cached game layers, unloading, and the loading overlay.
 public partial class UICanvasController

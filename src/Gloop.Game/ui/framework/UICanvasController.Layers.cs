@@ -1,4 +1,6 @@
-namespace Gloop.Game;
+using Gloop.Game.Shared;
+
+namespace Gloop.Game.UI.Framework;
 
 // Creating, pushing, hiding and caching layers.
 public partial class UICanvasController

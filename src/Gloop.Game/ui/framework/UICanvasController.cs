@@ -1,4 +1,6 @@
-namespace Gloop.Game;
+using Gloop.Game.Core;
+
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>
 /// The one layer controller of a scene: creates layers from templates by kind, keeps the open ones in

@@ -1,6 +1,7 @@
 using System.Collections;
+using Gloop.Game.Shared;
 
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>The loading overlay of a scene: its object is the overlay, active means shown. It can hide itself after a minute.</summary>
 public class UICanvasLoading : Component

@@ -1,4 +1,7 @@
-namespace Gloop.Game;
+using Gloop.Game.Audio;
+using Gloop.Game.Shared;
+
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>
 /// The game's one message box: a title, a message, up to two answer buttons, a close button and, when

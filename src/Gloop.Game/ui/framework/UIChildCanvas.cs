@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>On a nested canvas or effect of a layer: keeps its draw order a fixed step above the layer's.</summary>
 public sealed class UIChildCanvas : Component

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Framework;
 
 /// <summary>
 /// The game's one palette: bright, flat colours on white and cream panels with dark-ink text. The user

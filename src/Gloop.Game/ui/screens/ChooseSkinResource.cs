@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>The skin cells' select-button pictures: on a cell that is not the chosen one, and on the chosen cell.</summary>
 public sealed class ChooseSkinResource : DataAsset

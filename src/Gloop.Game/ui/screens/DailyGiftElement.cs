@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>One day's cell of the daily gift: its caption, picture and value, and the cover, tick and exclamation of its state.</summary>
 public class DailyGiftElement : Component

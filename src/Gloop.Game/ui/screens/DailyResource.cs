@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>The daily gift's pictures: the cells' backgrounds and marks, and one picture per gift.</summary>
 public sealed class DailyResource : DataAsset

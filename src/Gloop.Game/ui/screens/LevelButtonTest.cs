@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>One button of the level picker: "Level n" for the level index n - 1.</summary>
 public class LevelButtonTest : Component

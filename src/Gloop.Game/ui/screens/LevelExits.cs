@@ -1,4 +1,11 @@
-namespace Gloop.Game;
+using Gloop.Game.Audio;
+using Gloop.Game.Core;
+using Gloop.Game.Profile;
+using Gloop.Game.Services;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>
 /// The ways out of a level that the in-game bar and the game-over screen share: skipping (the question

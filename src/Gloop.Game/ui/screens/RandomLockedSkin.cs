@@ -1,4 +1,6 @@
-namespace Gloop.Game;
+using Gloop.Game.Core;
+
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>Draws one skin the player does not own yet, uniformly, in skin-list order; shared by the skin offer and the character gift.</summary>
 public static class RandomLockedSkin

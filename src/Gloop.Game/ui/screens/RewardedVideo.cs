@@ -1,4 +1,8 @@
-namespace Gloop.Game;
+using Gloop.Game.Core;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>
 /// The one way the screens ask for a rewarded video: with none loaded the player is told so; otherwise the

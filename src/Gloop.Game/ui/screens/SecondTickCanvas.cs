@@ -1,4 +1,7 @@
-namespace Gloop.Game;
+using Gloop.Game.Core;
+using Gloop.Game.UI.Framework;
+
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>
 /// A base for layers that want a hook about once per second of game time (counted on physics steps; the

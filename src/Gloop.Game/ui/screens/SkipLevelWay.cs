@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>How a level was skipped: paid with diamonds or with a rewarded video.</summary>
 public enum SkipLevelWay

@@ -1,4 +1,8 @@
-namespace Gloop.Game;
+using Gloop.Game.Profile;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>
 /// The level picker, a developer's tool: one button per level; a press makes that level the chosen one

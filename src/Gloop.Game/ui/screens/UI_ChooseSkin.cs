@@ -1,6 +1,9 @@
 using System.Globalization;
+using Gloop.Game.Profile;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
 
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>
 /// The skin choice: a grid of every skin. A locked skin shows its price and can be bought (and is then worn

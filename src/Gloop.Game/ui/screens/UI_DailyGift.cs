@@ -1,6 +1,10 @@
 using System.Globalization;
+using Gloop.Game.Audio;
+using Gloop.Game.Profile;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
 
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>
 /// The daily gift: one gift per local calendar day from a fixed list, one cell per day. A claim pays the

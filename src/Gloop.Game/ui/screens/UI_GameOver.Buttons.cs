@@ -1,4 +1,9 @@
-namespace Gloop.Game;
+using Gloop.Game.Audio;
+using Gloop.Game.Profile;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+
+namespace Gloop.Game.UI.Screens;
 
 // The game-over screen's buttons: the doubled bonus, next level, replay, home and skip.
 public partial class UI_GameOver

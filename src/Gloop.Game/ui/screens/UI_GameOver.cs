@@ -1,4 +1,9 @@
-namespace Gloop.Game;
+using Gloop.Game.Audio;
+using Gloop.Game.Profile;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>
 /// The screen at the end of a level. A win pays the level bonus at once and moves the player on, offers to

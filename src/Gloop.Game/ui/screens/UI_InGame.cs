@@ -1,4 +1,8 @@
-namespace Gloop.Game;
+using Gloop.Game.Audio;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>
 /// The bar over the level being played, first layer of the game-play scene: the level's name, pause, replay

@@ -1,4 +1,8 @@
-namespace Gloop.Game;
+using Gloop.Game.Audio;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>
 /// The lobby, first layer of the lobby scene: the level to play next, the pulsing play button, the ways to

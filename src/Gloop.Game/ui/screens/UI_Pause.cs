@@ -1,4 +1,8 @@
-namespace Gloop.Game;
+using Gloop.Game.Audio;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
+
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>
 /// The pause layer: game time stands still from the moment an instance is made until resume or home sets it

@@ -1,4 +1,6 @@
-namespace Gloop.Game;
+using Gloop.Game.UI.Framework;
+
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>The settings: the music and sound switches work by themselves (MuteButton); this layer wires its back button and balance.</summary>
 public class UI_Setting : AbsUICanvas

@@ -1,6 +1,10 @@
 using System.Globalization;
+using Gloop.Game.Audio;
+using Gloop.Game.Profile;
+using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
 
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>The shop: each rewarded video watched to its reward pays 50 diamonds.</summary>
 public class UI_Shop : AbsUICanvas

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.UI.Screens;
 
 /// <summary>One skin's cell: locked (price, dark cover, buy), owned ("Select") or chosen ("Selected", marked).</summary>
 public class UI_SkinElement : Component

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Shared;
 
 /// <summary>
 /// A component of which one instance is live at a time, reached through <see cref="Instant"/>.

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Shared;
 
 /// <summary>One wait object per duration for the whole run, so timed routines allocate no wait when they pause.</summary>
 public static class Yielders

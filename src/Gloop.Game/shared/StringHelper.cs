@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Shared;
 
 /// <summary>The texts the player sees and the fixed keys, exactly as the game shows and stores them.</summary>
 public static class StringHelper

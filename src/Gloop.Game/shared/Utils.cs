@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Shared;
 
 public static class Utils
 {

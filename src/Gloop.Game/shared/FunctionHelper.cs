@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Gloop.Game;
+namespace Gloop.Game.Shared;
 
 /// <summary>
 /// The game's debug lines. They exist only in a build with GLOOP_DEBUG_LINES defined; in a normal

@@ -1,4 +1,4 @@
-namespace Gloop.Game;
+namespace Gloop.Game.Shared;
 
 /// <summary>The game's fixed numbers.</summary>
 public static class DataConfig
