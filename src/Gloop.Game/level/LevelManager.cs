@@ -9,7 +9,7 @@ namespace Gloop.Game.Level;
 /// liquid, the game state, the end check every frame, and the drain area (its trigger colliders) that
 /// switches off liquid leaving the play field.
 /// </summary>
-public partial class LevelManager : Singleton<LevelManager>
+public class LevelManager : Singleton<LevelManager>
 {
     public enum GAME_STATE { init = 0, playing = 1, over = 2 }
 
