@@ -8,20 +8,27 @@ using Liquix;
 
 namespace Gloop.Game;
 
-/// <summary>Plugs the game into a host: its content types, and a clean slate of the game's shared state.</summary>
+/// <summary>
+/// Plugs the game into a host: its content types, a clean slate of the game's shared state, and the
+/// wiring between folders that must not know each other (a level's end opens the game-over screen).
+/// </summary>
 public static class GloopGame
 {
     public static void Install(GameHost host)
     {
         host.Content.Registry.RegisterAssembly(typeof(GloopGame).Assembly);
         ResetSharedState();
+        LevelManager.LevelEnded += ShowResult;
     }
+
+    static void ShowResult(bool won) => UI_GameOver.OpenGameOver(won ? UI_GameOver.GameOverState.WIN : UI_GameOver.GameOverState.LOSE);
 
     /// <summary>Forgets what a previous run in the same process left in static fields.</summary>
     static void ResetSharedState()
     {
         DataManager.instance = null;
         Singleton<LevelManager>.ResetCache();
+        LevelManager.ResetShared();
         UICanvasController.ResetInstance();
         AudioAssistant.ResetShared();
         Liquix.ResizeQuadEffectController.instance = null;
