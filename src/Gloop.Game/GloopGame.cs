@@ -23,7 +23,11 @@ public static class GloopGame
 
     static void ShowResult(bool won) => UI_GameOver.OpenGameOver(won ? UI_GameOver.GameOverState.WIN : UI_GameOver.GameOverState.LOSE);
 
-    /// <summary>Forgets what a previous run in the same process left in static fields.</summary>
+    /// <summary>
+    /// Forgets what a previous run in the same process left in static fields (the engine's own are reset
+    /// by each new host). A test finds every mutable static by reflection and checks that it is reset here
+    /// or named as process-wide there (SharedStateTests).
+    /// </summary>
     static void ResetSharedState()
     {
         DataManager.instance = null;
@@ -33,6 +37,7 @@ public static class GloopGame
         AudioAssistant.ResetShared();
         Liquix.ResizeQuadEffectController.instance = null;
         Liquix.SpawnersManager.instance = null;
+        Liquix.SpawnersManager._scene = null;
         UI_GameOver.ResetRecord();
     }
 }

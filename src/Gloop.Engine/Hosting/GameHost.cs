@@ -56,6 +56,8 @@ public abstract class GameHost : IDisposable
         Options = options;
         if (Current != null && !Current.disposed) Current.Dispose();
         Current = this;
+        // The engine's shared state, which a previous host in this process may have changed.
+        Screen.Reset();
         Log.ToConsole = options.LogToConsole;
         DataFolder = options.DataFolder ?? HostOptions.ResolveDataFolder();
         try { Directory.CreateDirectory(DataFolder); }
