@@ -14,9 +14,13 @@ namespace Gloop.Game;
 /// </summary>
 public static class GloopGame
 {
+    public const string SolutionsFolder = "Solutions";
+
     public static void Install(GameHost host)
     {
         host.Content.Registry.RegisterAssembly(typeof(GloopGame).Assembly);
+        // The level tools keep each level's solution file beside the content; the game never reads them.
+        host.Content.LeaveOutOfCheck(SolutionsFolder);
         ResetSharedState();
         LevelManager.LevelEnded += ShowResult;
     }
