@@ -8,24 +8,40 @@ using Liquix;
 
 namespace Gloop.Game;
 
-/// <summary>Plugs the game into a host: its content types, and a clean slate of the game's shared state.</summary>
+/// <summary>
+/// Plugs the game into a host: its content types, a clean slate of the game's shared state, and the
+/// wiring between folders that must not know each other (a level's end opens the game-over screen).
+/// </summary>
 public static class GloopGame
 {
+    public const string SolutionsFolder = "Solutions";
+
     public static void Install(GameHost host)
     {
         host.Content.Registry.RegisterAssembly(typeof(GloopGame).Assembly);
+        // The level tools keep each level's solution file beside the content; the game never reads them.
+        host.Content.LeaveOutOfCheck(SolutionsFolder);
         ResetSharedState();
+        LevelManager.LevelEnded += ShowResult;
     }
 
-    /// <summary>Forgets what a previous run in the same process left in static fields.</summary>
+    static void ShowResult(bool won) => UI_GameOver.OpenGameOver(won ? UI_GameOver.GameOverState.WIN : UI_GameOver.GameOverState.LOSE);
+
+    /// <summary>
+    /// Forgets what a previous run in the same process left in static fields (the engine's own are reset
+    /// by each new host). A test finds every mutable static by reflection and checks that it is reset here
+    /// or named as process-wide there (SharedStateTests).
+    /// </summary>
     static void ResetSharedState()
     {
         DataManager.instance = null;
         Singleton<LevelManager>.ResetCache();
+        LevelManager.ResetShared();
         UICanvasController.ResetInstance();
         AudioAssistant.ResetShared();
         Liquix.ResizeQuadEffectController.instance = null;
         Liquix.SpawnersManager.instance = null;
+        Liquix.SpawnersManager._scene = null;
         UI_GameOver.ResetRecord();
     }
 }

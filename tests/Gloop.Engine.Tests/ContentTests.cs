@@ -177,6 +177,24 @@ public class ContentTests : IDisposable
         Assert.Null(Resources.Load<Settings>("../outside"));
     }
 
+    /// <summary>An assembly of which one type cannot be loaded (a dependency missing from the machine).</summary>
+    sealed class PartlyLoadableAssembly : System.Reflection.Assembly
+    {
+        public override Type[] GetTypes() => throw new System.Reflection.ReflectionTypeLoadException(
+            new[] { typeof(Holder), null }, new Exception[] { new TypeLoadException("Could not load Missing.Dependency") });
+        public override System.Reflection.AssemblyName GetName(bool copiedName) => new("Partly");
+    }
+
+    [Fact]
+    public void Types_that_fail_to_load_are_a_warning_and_the_others_are_still_found()
+    {
+        var registry = new ComponentRegistry();
+        Log.ClearRecent();
+        registry.RegisterAssembly(new PartlyLoadableAssembly());
+        Assert.Same(typeof(Holder), registry.Find("Holder"));
+        Assert.Single(Log.RecentLines(), l => l.Contains("[warn] Content types: 1 type(s) of Partly could not be loaded and cannot be named by content: Could not load Missing.Dependency"));
+    }
+
     [Fact]
     public void A_scene_document_replaces_the_active_scene()
     {

@@ -26,6 +26,7 @@ public class AdManagerTests
         Assert.Equal(1, AdsRun.Lines(Opened));
         float openedAt = Time.time;
         Assert.True(a.Ads.InterShowed);
+        Assert.Equal("New skin!", a.House.Card.Headline);   // the game's own words, from its house-ad settings
 
         // The player closes it once its close button shows; a new one loads at once.
         a.Host.RunSeconds(2.1f);

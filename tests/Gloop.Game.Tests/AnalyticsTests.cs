@@ -33,6 +33,27 @@ public class AnalyticsTests
         Assert.Equal(5, service.ChecksStarted);
     }
 
+    /// <summary>A service that fails at everything: its check faults, its events throw.</summary>
+    sealed class BrokenService : IAnalyticsService
+    {
+        public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromException<DependencyStatus>(new IOException("no network"));
+        public void LogEvent(string name) => throw new InvalidOperationException("the service is down");
+        public void SetCurrentScreen(string screenName, string screenClass) { }
+    }
+
+    [Fact]
+    public void A_failing_service_is_a_warning_each_kind_once_and_the_game_goes_on()
+    {
+        using var run = new GameRun().Start(beforeBoot: host => host.Services.Analytics = new BrokenService());
+        AnalyticHelper.LogEvent(StringHelper.EVENT_REVIVE_BY_GEM, Array.Empty<object>());
+        run.Host.RunSeconds(25);   // three failed checks
+        Assert.True(SpinWait.SpinUntil(() => GameRun.LogLines("dependency check failed").Count > 0, 5000));
+        Assert.Single(GameRun.LogLines("[warn] Analytics: the service's dependency check failed (no network)"));
+        Assert.Single(GameRun.LogLines("[warn] Analytics: the event SKIP_BY_50_COINS was not logged: the service is down"));
+        Assert.False(run.Hub.isAnalyticsInitialized);
+        Assert.Empty(GameRun.LogLines("[error]"));
+    }
+
     [Fact]
     public void Events_and_screens_logged_before_the_service_is_ready_land_in_the_event_file_exactly_once_each()
     {

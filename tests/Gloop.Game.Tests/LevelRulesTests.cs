@@ -103,11 +103,34 @@ public class LevelRulesTests : IDisposable
         Assert.Equal(UI_GameOver.GameOverState.WIN, UI_GameOver.LastOpened);
     }
 
-    [Fact]
-    public void Levels_without_bodies_lose_at_once_and_without_holders_win_at_once()
+    [Theory]
+    [InlineData(true, false, false)]   // a holder and no liquid to fill it: lost
+    [InlineData(false, true, true)]    // no holder to fill, liquid left: won
+    public void Levels_without_bodies_lose_at_once_and_without_holders_win_at_once(bool withHolder, bool withBody, bool won)
     {
-        Level(new() { Holder() }, new());
-        run.Host.RunSeconds(2.1f);
+        var announced = new List<bool>();
+        void Note(bool result) => announced.Add(result);
+        LevelManager.LevelEnded += Note;
+        try
+        {
+            Level(withHolder ? new() { Holder() } : new(), withBody ? new() { Body(10) } : new());
+            run.Host.RunSeconds(2.1f);
+            Assert.Equal(won ? UI_GameOver.GameOverState.WIN : UI_GameOver.GameOverState.LOSE, UI_GameOver.LastOpened);
+            run.Host.RunSeconds(3);
+            Assert.Equal(new[] { won }, announced);   // once, with the result
+        }
+        finally { LevelManager.LevelEnded -= Note; }
+    }
+
+    [Fact]
+    public void A_holder_both_full_and_poisoned_at_the_end_check_loses()
+    {
+        var h = Holder(percent: 5, poison: 10);
+        Level(new() { h }, new() { Body(10) });
+        Feed(h, "1", 20);
+        Feed(h, "2", 11);   // in the same frame: the end check sees both
+        Assert.True(h.IsWaterFill && h.IsPoison);
+        run.Host.RunSeconds(3.5f);   // 2 s, and 1 more while the creature grows
         Assert.Equal(UI_GameOver.GameOverState.LOSE, UI_GameOver.LastOpened);
     }
 

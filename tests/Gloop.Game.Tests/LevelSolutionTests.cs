@@ -43,14 +43,24 @@ public class LevelSolutionTests
             Assert.True(Vector3.Distance(before[i], drops[i].transform.position) < 0.05f, $"{drops[i].name} moved from {before[i]} to {drops[i].transform.position}");
     }
 
-    [Theory, MemberData(nameof(Levels))]
-    public void The_wrong_moves_lose(int level)
+    /// <summary>One row per wrong move of a solution file; a level whose file names none has no row.</summary>
+    public static TheoryData<int, int> WrongMoves
+    {
+        get
+        {
+            var data = new TheoryData<int, int>();
+            foreach (int n in LevelCatalogue.Numbers(GameRun.ShippedContent))
+                for (int i = 0; i < SolutionFile.Load(GameRun.ShippedContent, "Level" + n).lose.Count; i++) data.Add(n, i);
+            return data;
+        }
+    }
+
+    [Theory, MemberData(nameof(WrongMoves))]
+    public void The_wrong_moves_lose(int level, int wrongMove)
     {
         var solution = SolutionFile.Load(GameRun.ShippedContent, "Level" + level);
-        foreach (var wrong in solution.lose)
-        {
-            using var run = LevelPlay.Start(level);
-            Assert.True(UI_GameOver.GameOverState.LOSE == SolutionPlayer.Play(run.Host, wrong.steps, solution.limit), $"Level{level}: \"{wrong.why}\" did not lose");
-        }
+        var wrong = solution.lose[wrongMove];
+        using var run = LevelPlay.Start(level);
+        Assert.True(UI_GameOver.GameOverState.LOSE == SolutionPlayer.Play(run.Host, wrong.steps, solution.limit), $"Level{level}: \"{wrong.why}\" did not lose");
     }
 }

@@ -108,6 +108,9 @@ public class PinTests : IDisposable
         pin.OnClick();
         run.Host.PointerDown(run.Host.ScreenPointOf(new Vector3(dx * 4, dy * 4, 0)));
         run.Host.RunFrames(2);
+        // The angle the pin turns to, signed as it is worked out: -135 is not 225.
+        Assert.Equal(angle, pin.SegmentAngle(0, 1), 0.01f);
+        // The transform keeps a rotation, not the angle's sign: it must face the same way.
         float z = pin.transform.eulerAngles.Z;
         float diff = ((z - angle) % 360 + 540) % 360 - 180;
         Assert.True(MathF.Abs(diff) < 0.5f, $"angle {z}, expected {angle}");

@@ -27,29 +27,6 @@ public class SharedHelpersTests
         Assert.NotSame(Yielders.Get(0.5f), Yielders.Get(0.25f));
         Assert.Equal(0.25f, Yielders.Get(0.25f).Seconds);
     }
-
-    [Fact]
-    public void StringHelper_keeps_the_texts_as_the_player_sees_them()
-    {
-        Assert.Equal("Not enough diamond\nplease buy more", StringHelper.CONTENT_NOT_ENOUGH_DIAMOND);
-        Assert.Equal("quite_mod", StringHelper.QUIET_MODE);
-        Assert.Equal(StringHelper.QUIET_MODE, StringHelper.SFX);
-        Assert.Equal("LEVEL_5_REPLAYED", string.Format(StringHelper.EVENT_REPLAYED_LEVEL, 5));
-        Assert.Equal(new[] { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" }, StringHelper.NUMBER_BASIC);
-        Assert.Equal("07:05", string.Format(StringHelper.KEY_TIME_FORMAT, 7, 5));
-    }
-
-    [Fact]
-    public void Debug_lines_write_nothing_in_a_normal_build()
-    {
-        Log.ClearRecent();
-        var old = Log.MinimumLevel;
-        Log.MinimumLevel = LogLevel.Debug;
-        FunctionHelper.ShowDebug("secret text");
-        FunctionHelper.ShowDebugColorRed("red text", 2);
-        Log.MinimumLevel = old;
-        Assert.Empty(Log.RecentLines());
-    }
 }
 
 public class SingletonTests

@@ -4,7 +4,8 @@ namespace Gloop.Tools.ArtGen;
 
 /// <summary>
 /// The screens' pictures: the nine skins' slimes, the daily gifts (piles of gems, then the big gift), the
-/// game-over frames for a win and a loss, and the select buttons of the skin cells.
+/// game-over frames for a win and a loss, the select buttons of the skin cells, and the lobby's two icons
+/// that are the game's own (the slime, the fish), white so that an image's colour tints them.
 /// </summary>
 public sealed partial class Pictures
 {
@@ -28,6 +29,22 @@ public sealed partial class Pictures
         yield return new Picture("UI/frame_lose", 490, 620, k => Frame(k, c["uiCoral"], c["uiCoralEdge"]), PixelsPerUnit: 50);
         yield return new Picture("UI/select_on", 128, 128, k => Pill(k, c["uiMint"], c["uiMintEdge"]), Border: new Vector4(48, 48, 48, 48));
         yield return new Picture("UI/select_off", 128, 128, k => Pill(k, c["uiBlue"], c["uiBlueEdge"]), Border: new Vector4(48, 48, 48, 48));
+        yield return new Picture("UI/icon_slime", 128, 128, SlimeIcon, PixelsPerUnit: 128);
+        yield return new Picture("UI/icon_fish", 128, 128, FishIcon, PixelsPerUnit: 128);
+    }
+
+    // A dome with two eyes cut out.
+    static void SlimeIcon(Canvas k)
+    {
+        var body = Union(Circle(new Vector2(64, 66), 44), Box(new Vector2(64, 96), new Vector2(48, 16), 14));
+        k.Fill(Subtract(body, Union(Circle(new Vector2(48, 66), 8), Circle(new Vector2(80, 66), 8))), White);
+    }
+
+    // An oval body, a tail to the right and an eye cut out.
+    static void FishIcon(Canvas k)
+    {
+        var tail = Grow(Polygon(new Vector2(84, 64), new Vector2(118, 36), new Vector2(118, 92)), 3);
+        k.Fill(Subtract(Union(Ellipse(new Vector2(52, 64), 40, 28), tail), Circle(new Vector2(36, 58), 7)), White);
     }
 
     // The slime of a skin, front on: the dome in its colour, light from above, a face; the last one wears a star.

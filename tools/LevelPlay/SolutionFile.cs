@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gloop.Game;
 
 namespace Gloop.LevelPlay;
 
@@ -32,7 +33,7 @@ public sealed class SolutionFile
 
     static readonly JsonSerializerOptions options = new() { IncludeFields = true, PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
-    public static string PathOf(string contentRoot, string levelName) => Path.Combine(contentRoot, "Solutions", levelName + ".json");
+    public static string PathOf(string contentRoot, string levelName) => Path.Combine(contentRoot, GloopGame.SolutionsFolder, levelName + ".json");
 
     /// <summary>The level's solution, or null (with a log line naming the file) when it is missing or unreadable.</summary>
     public static SolutionFile Load(string contentRoot, string levelName)

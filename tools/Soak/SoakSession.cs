@@ -1,7 +1,7 @@
-using Gloop.Game;
 using Gloop.Game.Core;
 using Gloop.Game.Profile;
 using Gloop.Game.UI.Framework;
+using Gloop.LevelPlay;
 
 namespace Gloop.Soak;
 
@@ -15,6 +15,8 @@ public sealed class SoakSession : IDisposable
     public readonly HeadlessHost Host;
     public readonly string DataFolder;
     public readonly List<string> Stuck = new();
+    /// <summary>The screens as a player presses them; what does not come is noted as stuck.</summary>
+    public readonly ScreenDriver Driver;
 
     public DataManager Hub => DataManager.instance;
     public UICanvasController UI => UICanvasController.Instance;
@@ -25,71 +27,30 @@ public sealed class SoakSession : IDisposable
     public SoakSession(string contentRoot, string dataFolder, int seed)
     {
         DataFolder = dataFolder;
-        Directory.CreateDirectory(dataFolder);
-        Host = new HeadlessHost(new HostOptions { ContentRoot = contentRoot, DataFolder = dataFolder, LogToConsole = false, RandomSeed = seed });
-        GloopGame.Install(Host);
-        Log.ClearRecent();
-        Host.Boot("Start");
-        Host.RunFrames(1);
+        Host = LevelSession.Boot(contentRoot, dataFolder, seed);
+        Driver = new ScreenDriver(Host, what => NoteStuck(what));
     }
 
     public bool NoteStuck(string what)
     {
-        Stuck.Add($"{SceneName}, {UI?.GetCurrentLayer(AbsUICanvas.Position.Bottom)?.name ?? "no layer"} on top: {what}");
+        Stuck.Add($"{SceneName}, {ScreenDriver.TopName} on top: {what}");
         return false;
     }
 
-    // ---- layers and scenes ---------------------------------------------------------------------------
-    /// <summary>The open layer of this class once it is on top of its stack and done opening, or null (noted) when it does not come.</summary>
-    public T WaitFor<T>(float limitSeconds = 5) where T : AbsUICanvas
-    {
-        T layer = null;
-        if (Host.RunUntil(() => IsTop(layer = UI?.GetLayer<T>()), limitSeconds)) return layer;
-        NoteStuck($"{typeof(T).Name} did not open (on top: {UI?.GetCurrentLayer(AbsUICanvas.Position.Bottom)?.name ?? "none"})");
-        return null;
-    }
-
-    public bool IsTop(AbsUICanvas layer) => layer != null && layer.isLayerAnimOpenDone && UI?.GetCurrentLayer(layer.position) == layer;
+    // ---- layers, scenes and the pointer: the shared driver, whose failures are noted as stuck ---------
+    public T WaitFor<T>(float limitSeconds = 5) where T : AbsUICanvas => Driver.WaitFor<T>(limitSeconds);
 
     public T TopLayer<T>() where T : AbsUICanvas => UI?.GetCurrentLayer(AbsUICanvas.Position.Bottom) as T;
 
-    /// <summary>Runs until a scene other than <paramref name="before"/> with this name is active and its first frame has run.</summary>
-    public bool WaitForNewScene(Scene before, string name, float limitSeconds = 10)
-    {
-        bool ok = Host.RunUntil(() => SceneManager.GetActiveScene() != before && SceneName == name, limitSeconds);
-        Host.RunFrames(1);
-        return ok || NoteStuck($"no new scene {name}");
-    }
+    public bool WaitForNewScene(Scene before, string name, float limitSeconds = 10) => Driver.WaitForNewScene(before, name, limitSeconds);
 
     /// <summary>Waits for a layer's hidden button to come (the game-over screen's later buttons).</summary>
     public bool WaitShown(Button button, float limitSeconds = 3)
         => Host.RunUntil(() => button.IsAlive() && button.gameObject.activeInHierarchy, limitSeconds) || NoteStuck($"{button?.name} never showed");
 
-    // ---- the pointer ---------------------------------------------------------------------------------
-    /// <summary>Presses a button where it is drawn, once it is there and uncovered; false (noted) when it cannot be pressed.</summary>
-    public bool Click(Button button)
-    {
-        if (!button.IsAlive() || !button.gameObject.activeInHierarchy) return NoteStuck($"{button?.name} is not on screen");
-        if (!button.IsInteractable()) return NoteStuck($"{button.name} cannot be pressed");
-        // A button still flying in with its layer's clip is waited for, as a player would.
-        Host.RunUntil(() => Host.UI.ButtonAt(CenterOf(button)) == button, 2);
-        var at = CenterOf(button);
-        var hit = Host.UI.ButtonAt(at);
-        if (hit != button) return NoteStuck($"{button.name} is covered at {at} by {hit?.name ?? "nothing that takes a touch"}");
-        Host.Tap(at);
-        return true;
-    }
+    public bool Click(Button button) => Driver.Click(button);
 
-    /// <summary>Presses a popup's answer by its caption ("YES", "50 coins", ...).</summary>
-    public bool Answer(UICanvasPopup popup, string caption)
-    {
-        if (popup == null) return false;
-        if (popup.btnOk.gameObject.activeInHierarchy && popup.txtBtOk.text == caption) return Click(popup.btnOk);
-        if (popup.btnNotOk.gameObject.activeInHierarchy && popup.txtBtCancel.text == caption) return Click(popup.btnNotOk);
-        return NoteStuck($"the popup \"{popup.txtInfo.text}\" has no answer \"{caption}\"");
-    }
-
-    static Vector2 CenterOf(Component c) => c.GetComponent<RectTransform>().GetScreenRect().center;
+    public bool Answer(UICanvasPopup popup, string caption) => Driver.Answer(popup, caption);
 
     // ---- advertisements ------------------------------------------------------------------------------
     /// <summary>Closes a full-window ad card if one is on screen, once its close button is there.</summary>

@@ -11,14 +11,24 @@ public sealed class ComponentRegistry
     public void RegisterAssembly(Assembly assembly)
     {
         if (!scanned.Add(assembly)) return;
-        Type[] types;
-        try { types = assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray(); }
-        foreach (var t in types)
+        foreach (var t in LoadableTypes(assembly))
         {
             if (t.IsAbstract || t.IsGenericTypeDefinition) continue;
             if (!typeof(Component).IsAssignableFrom(t) && !typeof(DataAsset).IsAssignableFrom(t)) continue;
             Register(t);
+        }
+    }
+
+    /// <summary>The assembly's types; those that fail to load are left out, each said in the log.</summary>
+    static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    {
+        try { return assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e)
+        {
+            int dropped = e.Types.Count(t => t == null);
+            var reasons = e.LoaderExceptions.Where(x => x != null).Select(x => x.Message).Distinct();
+            Log.Warn($"Content types: {dropped} type(s) of {assembly.GetName().Name} could not be loaded and cannot be named by content: {string.Join("; ", reasons)}");
+            return e.Types.Where(t => t != null);
         }
     }
 

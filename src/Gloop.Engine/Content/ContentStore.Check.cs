@@ -44,7 +44,7 @@ public sealed partial class ContentStore
         foreach (var file in files)
         {
             string assetPath = Path.GetRelativePath(Root, file).Replace('\\', '/')[..^".json".Length];
-            if (IsToolData(assetPath) || broken.Contains(assetPath) || IsParsed(assetPath)) continue;
+            if (IsNotChecked(assetPath) || broken.Contains(assetPath) || IsParsed(assetPath)) continue;
             CheckFile(file, assetPath);
             read++;
         }
@@ -73,8 +73,26 @@ public sealed partial class ContentStore
         return names;
     }
 
-    // Picture side files are read with their pictures; solutions are for the level tools, not the game.
-    static bool IsToolData(string assetPath) => assetPath.EndsWith(".sprite", StringComparison.Ordinal) || assetPath.StartsWith("Solutions/", StringComparison.Ordinal);
+    readonly List<string> foldersNotChecked = new();
+
+    /// <summary>
+    /// A content folder whose files are not the game's own (a tool's data kept beside the content): the check
+    /// passes it over. Say it before the check starts.
+    /// </summary>
+    public void LeaveOutOfCheck(string folder)
+    {
+        string prefix = folder.TrimEnd('/') + "/";
+        if (!foldersNotChecked.Contains(prefix)) foldersNotChecked.Add(prefix);
+    }
+
+    // Picture side files are read with their pictures.
+    bool IsNotChecked(string assetPath)
+    {
+        if (assetPath.EndsWith(".sprite", StringComparison.Ordinal)) return true;
+        foreach (var prefix in foldersNotChecked)
+            if (assetPath.StartsWith(prefix, StringComparison.Ordinal)) return true;
+        return false;
+    }
 
     bool IsParsed(string assetPath)
         => cache.ContainsKey((KindOf(typeof(Template)), assetPath)) || cache.ContainsKey((KindOf(typeof(DataAsset)), assetPath))

@@ -56,6 +56,8 @@ public abstract class GameHost : IDisposable
         Options = options;
         if (Current != null && !Current.disposed) Current.Dispose();
         Current = this;
+        // The engine's shared state, which a previous host in this process may have changed.
+        Screen.Reset();
         Log.ToConsole = options.LogToConsole;
         DataFolder = options.DataFolder ?? HostOptions.ResolveDataFolder();
         try { Directory.CreateDirectory(DataFolder); }
@@ -122,14 +124,14 @@ public abstract class GameHost : IDisposable
 
         // 3. first-active and every-frame handlers
         World.RunStarts();
-        RunList(World.updates, 0);
+        RunList(World.updates, HandlerPhase.Update);
         Tweens.Update(scaled, unscaled);
 
         // 4. routines
         Routines.RunFramePhase();
 
         // 5. late handlers, then drawing
-        RunList(World.lates, 2);
+        RunList(World.lates, HandlerPhase.Late);
         Audio.Update(unscaled);
         Rendering.DrawFrame(Renderer);
         if (screenshotRequested) { screenshotRequested = false; SaveScreenshot(null); }
@@ -155,7 +157,7 @@ public abstract class GameHost : IDisposable
             steps++;
             clock.accumulator -= FrameClock.FixedStep;
             clock.InPhysicsStep = true;
-            RunList(World.physicsSteps, 1);
+            RunList(World.physicsSteps, HandlerPhase.PhysicsStep);
             if (Physics.AutoSimulation) Physics.Step(FrameClock.FixedStep);
             clock.FixedTime += FrameClock.FixedStep;
             clock.InPhysicsStep = false;
@@ -166,7 +168,10 @@ public abstract class GameHost : IDisposable
         if (clock.accumulator > FrameClock.FixedStep) clock.accumulator = 0;   // drop what a long hitch left over
     }
 
-    static void RunList(ComponentList list, int phase)
+    /// <summary>Which handler a walk over a component list calls.</summary>
+    enum HandlerPhase { Update, PhysicsStep, Late }
+
+    static void RunList(ComponentList list, HandlerPhase phase)
     {
         list.BeginWalk();
         try
@@ -179,9 +184,9 @@ public abstract class GameHost : IDisposable
                 {
                     switch (phase)
                     {
-                        case 0: c.OnUpdate(); break;
-                        case 1: c.OnPhysicsStep(); break;
-                        default: c.OnLateUpdate(); break;
+                        case HandlerPhase.Update: c.OnUpdate(); break;
+                        case HandlerPhase.PhysicsStep: c.OnPhysicsStep(); break;
+                        case HandlerPhase.Late: c.OnLateUpdate(); break;
                     }
                 }
                 catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on {c.name}"); }

@@ -16,7 +16,12 @@ public static class Log
     static readonly List<string> recent = new();
     const int RecentLimit = 5000;
 
+    /// <summary>Lines below this level are dropped: a Debug build keeps debug lines, a Release build starts at info.</summary>
+#if DEBUG
+    public static LogLevel MinimumLevel = LogLevel.Debug;
+#else
     public static LogLevel MinimumLevel = LogLevel.Info;
+#endif
     /// <summary>Echo lines to standard error (the window build does; tests keep it quiet).</summary>
     public static bool ToConsole = true;
     /// <summary>Every line written, with its level, for tools that watch the log of a long run (called outside the lock).</summary>

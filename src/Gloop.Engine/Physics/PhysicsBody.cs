@@ -50,9 +50,7 @@ internal sealed class PhysicsBody
             SyncFromTransform();
             ApplySettings();
         }
-        long a = PhysicsWorld2D.AllocatedNow();
-        body.Enabled = on;
-        world.CountAether(a);
+        using (world.InLibrary()) body.Enabled = on;
         wasAwake = on && body.Awake;
     }
 
@@ -63,9 +61,7 @@ internal sealed class PhysicsBody
         var p = t.position;
         var pos = new AVec(p.X, p.Y);
         float angle = t.Angle2D;
-        long a = PhysicsWorld2D.AllocatedNow();
-        body.SetTransform(ref pos, angle);
-        world.CountAether(a);
+        using (world.InLibrary()) body.SetTransform(ref pos, angle);
         posePosition = pos;
         poseAngle = angle;
         syncedVersion = t.Version;
@@ -103,14 +99,13 @@ internal sealed class PhysicsBody
         var type = BodyType;
         if (type != appliedType)
         {
-            long a = PhysicsWorld2D.AllocatedNow();
-            body.BodyType = type switch
-            {
-                RigidbodyType2D.Dynamic => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
-                RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
-                _ => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
-            };
-            world.CountAether(a);
+            using (world.InLibrary())
+                body.BodyType = type switch
+                {
+                    RigidbodyType2D.Dynamic => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
+                    RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+                    _ => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
+                };
             appliedType = type;
         }
         if (rb == null || rb.IsDestroyed) return;

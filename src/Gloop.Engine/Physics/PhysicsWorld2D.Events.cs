@@ -28,9 +28,7 @@ public partial class PhysicsWorld2D
 
     bool OnBeginContact(Contact contact)
     {
-        long a = AllocatedNow();
-        GatherBegin(contact);
-        CountOwnInLibrary(a);
+        using (OwnCallback()) GatherBegin(contact);
         return true;
     }
 
@@ -51,9 +49,7 @@ public partial class PhysicsWorld2D
 
     void OnEndContact(Contact contact)
     {
-        long a = AllocatedNow();
-        GatherEnd(contact);
-        CountOwnInLibrary(a);
+        using (OwnCallback()) GatherEnd(contact);
     }
 
     void GatherEnd(Contact contact)

@@ -28,8 +28,11 @@ public partial class PhysicsWorld2D
     internal void BuildFixtures(Collider2D c)
     {
         // A collider's first shapes are part of building its object, which the benchmark books apart.
-        bool first = !c.everBuilt;
-        long setup = first ? BeginSetup() : 0;
+        using (Setup(first: !c.everBuilt)) BuildFixturesNow(c);
+    }
+
+    void BuildFixturesNow(Collider2D c)
+    {
         var pb = c.binding;
         RemoveFixtures(c);
         if (!pb.colliders.Contains(c)) pb.colliders.Add(c);
@@ -39,9 +42,8 @@ public partial class PhysicsWorld2D
         c.BuildShapes(scale, shapeWork);
         for (int i = 0; i < shapeWork.Count; i++)
         {
-            long a = AllocatedNow();
-            var f = pb.body.CreateFixture(shapeWork[i]);
-            CountAether(a);
+            Fixture f;
+            using (InLibrary()) f = pb.body.CreateFixture(shapeWork[i]);
             f.Tag = c;
             c.fixtures.Add(f);
         }
@@ -55,15 +57,13 @@ public partial class PhysicsWorld2D
         ApplyMaterial(c);
         ApplyFilter(c);
         c.everBuilt = true;
-        if (first) EndSetup(setup);
     }
 
     internal void RemoveFixtures(Collider2D c)
     {
         var pb = c.binding;
-        long a = AllocatedNow();
-        for (int i = 0; i < c.fixtures.Count; i++) pb?.body.Remove(c.fixtures[i]);
-        CountAether(a);
+        using (InLibrary())
+            for (int i = 0; i < c.fixtures.Count; i++) pb?.body.Remove(c.fixtures[i]);
         c.fixtures.Clear();
     }
 
@@ -85,9 +85,8 @@ public partial class PhysicsWorld2D
 
     void ApplyTrigger(Collider2D c)
     {
-        long a = AllocatedNow();
-        for (int i = 0; i < c.fixtures.Count; i++) c.fixtures[i].IsSensor = c.isTrigger;
-        CountAether(a);
+        using (InLibrary())
+            for (int i = 0; i < c.fixtures.Count; i++) c.fixtures[i].IsSensor = c.isTrigger;
         c.builtTrigger = c.isTrigger;
     }
 
@@ -106,14 +105,15 @@ public partial class PhysicsWorld2D
         int layer = c.gameObject.layer;
         var category = c.filterOff ? Category.None : (Category)(1 << layer);
         var collidesWith = c.filterOff ? Category.None : (Category)layerMasks[layer];
-        long a = AllocatedNow();
-        for (int i = 0; i < c.fixtures.Count; i++)
+        using (InLibrary())
         {
-            var f = c.fixtures[i];
-            if (f.CollisionCategories != category) f.CollisionCategories = category;
-            if (f.CollidesWith != collidesWith) f.CollidesWith = collidesWith;
+            for (int i = 0; i < c.fixtures.Count; i++)
+            {
+                var f = c.fixtures[i];
+                if (f.CollisionCategories != category) f.CollisionCategories = category;
+                if (f.CollidesWith != collidesWith) f.CollidesWith = collidesWith;
+            }
         }
-        CountAether(a);
         c.builtLayer = layer;
         c.builtMatrixVersion = matrixVersion;
     }

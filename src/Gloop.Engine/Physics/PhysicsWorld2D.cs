@@ -71,26 +71,25 @@ public partial class PhysicsWorld2D
             pb.rigidbody ??= go.GetComponent<Rigidbody2D>();
             return pb;
         }
-        long setup = BeginSetup();
-        FreshWorldIfEmptied();
-        worldUsed = true;
-        var t = go.transform;
-        var p = t.position;
-        var body = world.CreateBody(new AVec(p.X, p.Y), t.Angle2D, BodyType.Static);
-        body.Enabled = false;
-        pb = new PhysicsBody(this, go, body) { rigidbody = go.GetComponent<Rigidbody2D>(), slot = bodies.Count };
-        bodies.Add(pb);
-        byObject[go] = pb;
-        EndSetup(setup);
+        using (Setup())
+        {
+            FreshWorldIfEmptied();
+            worldUsed = true;
+            var t = go.transform;
+            var p = t.position;
+            var body = world.CreateBody(new AVec(p.X, p.Y), t.Angle2D, BodyType.Static);
+            body.Enabled = false;
+            pb = new PhysicsBody(this, go, body) { rigidbody = go.GetComponent<Rigidbody2D>(), slot = bodies.Count };
+            bodies.Add(pb);
+            byObject[go] = pb;
+        }
         return pb;
     }
 
     internal void ReleaseIfUnused(PhysicsBody pb)
     {
         if (pb.slot < 0 || pb.rigidbody != null || pb.colliders.Count > 0) return;
-        long a = AllocatedNow();
-        world.Remove(pb.body);
-        CountAether(a);
+        using (InLibrary()) world.Remove(pb.body);
         byObject.Remove(pb.gameObject);
         int last = bodies.Count - 1;
         bodies[pb.slot] = bodies[last];
@@ -110,14 +109,15 @@ public partial class PhysicsWorld2D
     {
         PrepareBodies();
         BeforeSolve(dt);
-        long before = AllocatedNow();
-        FreshWorldIfEmptied();
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        stepping = true;
-        try { world.Step(dt); }
-        finally { stepping = false; }
-        AetherStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
-        CountAether(before);
+        using (InLibrary())
+        {
+            FreshWorldIfEmptied();
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            stepping = true;
+            try { world.Step(dt); }
+            finally { stepping = false; }
+            AetherStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        }
         AfterSolve();
         WriteBack();
     }
@@ -164,9 +164,7 @@ public partial class PhysicsWorld2D
             var p = pb.body.Position;
             if ((pb.constraints & RigidbodyConstraints2D.FreezePositionX) != 0) p.X = pb.frozenPosition.X;
             if ((pb.constraints & RigidbodyConstraints2D.FreezePositionY) != 0) p.Y = pb.frozenPosition.Y;
-            long a = AllocatedNow();
-            pb.body.SetTransformIgnoreContacts(ref p, pb.body.Rotation);
-            CountAether(a);
+            using (InLibrary()) pb.body.SetTransformIgnoreContacts(ref p, pb.body.Rotation);
         }
     }
 

@@ -11,4 +11,7 @@ public static class Screen
     public static Rect safeArea => GameHost.Current.UI.SafeAreaOverride ?? new Rect(0, 0, width, height);
     /// <summary>The orientation the game asks for; the desktop window stays portrait whatever is asked.</summary>
     public static ScreenOrientation orientation { get; set; } = ScreenOrientation.Portrait;
+
+    /// <summary>A new host starts with nothing asked.</summary>
+    internal static void Reset() => orientation = ScreenOrientation.Portrait;
 }

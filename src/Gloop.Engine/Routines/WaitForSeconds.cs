@@ -52,12 +52,3 @@ public sealed class WaitUntil : IWait
     public void Begin(RoutineClock clock, ref RoutineWaitState state) { }
     public bool IsOver(RoutineClock clock) => condition();
 }
-
-/// <summary>Resumes on the first frame on which the condition no longer holds.</summary>
-public sealed class WaitWhile : IWait
-{
-    readonly Func<bool> condition;
-    public WaitWhile(Func<bool> condition) { this.condition = condition; }
-    public void Begin(RoutineClock clock, ref RoutineWaitState state) { }
-    public bool IsOver(RoutineClock clock) => !condition();
-}

@@ -20,8 +20,6 @@ public static partial class UIPictures
             "ui-home" => Home,
             "ui-gear" => Gear,
             "ui-gift" => Gift,
-            "ui-slime" => Slime,
-            "ui-fish" => Fish,
             "ui-tick" => p => (1, MathF.Min(Segment(p, new(28, 66), new(52, 90)), Segment(p, new(52, 90), new(100, 38))) - 11),
             "ui-lock" => Lock,
             "ui-video" => p => (1, MathF.Min(Box(p, new(52, 64), new(38, 30), 10), Triangle(p, new(86, 64), new(116, 42), new(116, 86)) - 3)),
@@ -81,21 +79,6 @@ public static partial class UIPictures
         if (ribbon < 0.5f) return (0.72f, ribbon);
         float box = MathF.Min(Box(p, new(64, 88), new(40, 32), 6), Box(p, new(64, 48), new(48, 13), 6));
         return (1, MathF.Min(box, ribbon));
-    }
-
-    static (float, float) Slime(Vector2 p)
-    {
-        float body = MathF.Min(Circle(p, new(64, 66), 44), Box(p, new(64, 96), new(48, 16), 14));
-        float eyes = MathF.Min(Circle(p, new(48, 66), 8), Circle(p, new(80, 66), 8));
-        return (1, MathF.Max(body, -eyes));
-    }
-
-    static (float, float) Fish(Vector2 p)
-    {
-        var q = (p - new Vector2(52, 64)) / new Vector2(40, 28);
-        float body = (q.Length() - 1) * 28;
-        float tail = Triangle(p, new(84, 64), new(118, 36), new(118, 92)) - 3;
-        return (1, MathF.Max(MathF.Min(body, tail), -Circle(p, new(36, 58), 7)));
     }
 
     static (float, float) Lock(Vector2 p)

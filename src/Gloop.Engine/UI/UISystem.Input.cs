@@ -76,8 +76,9 @@ public sealed partial class UISystem
             var e = entries[i];
             if (!TakesTouches(e)) continue;
             EntryFrame(e, out var frame);
-            Graphic hit = null;
-            HitTree(e.Canvas.gameObject, frame, screen, ref hit);
+            var finder = new HitFinder { Screen = screen };
+            WalkTree(e.Canvas.gameObject, frame, ref finder);
+            var hit = finder.Hit;
             if (hit != null) { entryRoot = e.Canvas.gameObject; return hit; }
         }
         entryRoot = null;
@@ -94,27 +95,22 @@ public sealed partial class UISystem
     }
 
     // Walks in drawing order and keeps the last element hit: the one drawn on top.
-    static void HitTree(GameObject go, in UIFrame frame, Vector2 screen, ref Graphic hit)
+    struct HitFinder : ITreeVisitor
     {
-        if (frame.BlocksRaycasts)
+        public Vector2 Screen;
+        public Graphic Hit;
+
+        public void Visit(GameObject go, in UIFrame frame)
         {
+            if (!frame.BlocksRaycasts || !frame.Contains(Screen)) return;
             for (int i = 0; i < go.ComponentCount; i++)
             {
-                if (go.GetComponentAt(i) is Graphic g && g.enabledSelf && !g.destroyed && g.raycastTarget && frame.Contains(screen))
+                if (go.GetComponentAt(i) is Graphic g && g.enabledSelf && !g.destroyed && g.raycastTarget)
                 {
-                    hit = g;
-                    break;
+                    Hit = g;
+                    return;
                 }
             }
-        }
-        var t = go.transform;
-        if (t.childCount > 0) LayoutGroup.ArrangeChildrenOf(go, frame.Rect);
-        for (int i = 0; i < t.childCount; i++)
-        {
-            var child = t.GetChild(i).gameObject;
-            if (!child.activeInHierarchy || IsOwnEntry(child)) continue;
-            UILayout.ChildFrame(frame, child, out var cf);
-            HitTree(child, cf, screen, ref hit);
         }
     }
 }

@@ -119,22 +119,45 @@ public sealed partial class UISystem : IScreenOverlay, ICameraOverlay
     static void DrawEntry(IRenderBackend backend, in Entry e)
     {
         EntryFrame(e, out var frame);
-        DrawTree(backend, e.Canvas.gameObject, frame, Time.unscaledDeltaTime);
+        var drawer = new TreeDrawer { Backend = backend, Dt = Time.unscaledDeltaTime };
+        WalkTree(e.Canvas.gameObject, frame, ref drawer);
     }
 
-    static void DrawTree(IRenderBackend backend, GameObject go, in UIFrame frame, float dt)
+    struct TreeDrawer : ITreeVisitor
     {
-        for (int i = 0; i < go.ComponentCount; i++)
+        public IRenderBackend Backend;
+        public float Dt;
+
+        public void Visit(GameObject go, in UIFrame frame)
         {
-            var comp = go.GetComponentAt(i);
-            if (!comp.enabledSelf || comp.destroyed) continue;
-            if (comp is Button b) b.UpdateTint(dt);
-            else if (comp is Graphic g)
+            for (int i = 0; i < go.ComponentCount; i++)
             {
-                try { g.Draw(backend, frame); }
-                catch (Exception e) { Log.Exception(e, "drawing " + g.GetType().Name + " on " + go.name); }
+                var comp = go.GetComponentAt(i);
+                if (!comp.enabledSelf || comp.destroyed) continue;
+                if (comp is Button b) b.UpdateTint(Dt);
+                else if (comp is Graphic g)
+                {
+                    try { g.Draw(Backend, frame); }
+                    catch (Exception e) { Log.Exception(e, "drawing " + g.GetType().Name + " on " + go.name); }
+                }
             }
         }
+    }
+
+    // ---- the walk that drawing and hit-testing share -------------------------------------------------
+    interface ITreeVisitor
+    {
+        void Visit(GameObject go, in UIFrame frame);
+    }
+
+    /// <summary>
+    /// Visits an entry's objects in drawing order, parents before their children, each with its frame: the
+    /// children laid out first, inactive ones and nested canvases that are entries of their own left out.
+    /// A struct visitor passed by reference, so a walk allocates nothing.
+    /// </summary>
+    static void WalkTree<TVisitor>(GameObject go, in UIFrame frame, ref TVisitor visitor) where TVisitor : struct, ITreeVisitor
+    {
+        visitor.Visit(go, frame);
         var t = go.transform;
         if (t.childCount > 0) LayoutGroup.ArrangeChildrenOf(go, frame.Rect);
         for (int i = 0; i < t.childCount; i++)
@@ -142,7 +165,7 @@ public sealed partial class UISystem : IScreenOverlay, ICameraOverlay
             var child = t.GetChild(i).gameObject;
             if (!child.activeInHierarchy || IsOwnEntry(child)) continue;
             UILayout.ChildFrame(frame, child, out var cf);
-            DrawTree(backend, child, cf, dt);
+            WalkTree(child, cf, ref visitor);
         }
     }
 }

@@ -20,9 +20,10 @@ public partial class AudioAssistant : Component
     public AudioAssistantData audioData;
     /// <summary>Effects started since the buffer was last cleared.</summary>
     public static List<NameSound> mixBuffer = new();
-    public static float mixBufferClearDelay = 0.05f;
+    const float DefaultMixBufferClearDelay = 0.05f, DefaultTimeUnScaleDentaTime = 0.02f;
+    public static float mixBufferClearDelay = DefaultMixBufferClearDelay;
     /// <summary>What the player's timed routines count per frame, whatever the frame time or the time scale.</summary>
-    public static float timeUnScaleDentaTime = 0.02f;
+    public static float timeUnScaleDentaTime = DefaultTimeUnScaleDentaTime;
     /// <summary>Music muted.</summary>
     [NonSerialized] public bool mute;
     /// <summary>Effects muted.</summary>
@@ -148,5 +149,7 @@ public partial class AudioAssistant : Component
     {
         instance = null;
         mixBuffer.Clear();
+        mixBufferClearDelay = DefaultMixBufferClearDelay;
+        timeUnScaleDentaTime = DefaultTimeUnScaleDentaTime;
     }
 }

@@ -4,8 +4,8 @@ using Gloop.Game.Shared;
 namespace Gloop.Game.Core;
 
 // The analytics service's start-up: a dependency check at launch and every 10 s of game time until one
-// reports the service available. The check completes on another thread; its callback only writes the two
-// fields below, which the routine reads on the main thread at its next pass.
+// reports the service available. The check completes on another thread; its callback only writes the
+// fields below (and may write the log), which the routine reads on the main thread at its next pass.
 public partial class DataManager
 {
     [NonSerialized] public volatile bool isAnalyticsInitialized;
@@ -21,6 +21,7 @@ public partial class DataManager
         {
             Analytics.Service.CheckAndFixDependenciesAsync().ContinueWith(task =>
             {
+                if (task.IsFaulted) WarnCheckFailed(task.Exception?.GetBaseException().Message);
                 dependencyStatus = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
                 if (dependencyStatus == DependencyStatus.Available) InitializeAnalytics();
             });
@@ -28,14 +29,16 @@ public partial class DataManager
         }
     }
 
+    // A check that keeps failing is said once, not every 10 s; the log takes lines from any thread.
+    volatile bool checkFailureLogged;
+
+    void WarnCheckFailed(string why)
+    {
+        if (checkFailureLogged) return;
+        checkFailureLogged = true;
+        Log.Warn($"Analytics: the service's dependency check failed ({why}); it is tried again every {AnalyticsRetryWait} s");
+    }
+
     /// <summary>Marks the analytics service as ready.</summary>
     public void InitializeAnalytics() => isAnalyticsInitialized = true;
-
-    /// <summary>Reports the end of a remote fetch in debug lines; nothing calls it.</summary>
-    public void FetchComplete(Task fetchTask)
-    {
-        if (fetchTask.IsCanceled) return;
-        if (fetchTask.IsFaulted) FunctionHelper.ShowDebug("Fetch encountered an error.");
-        else if (fetchTask.IsCompleted) FunctionHelper.ShowDebug("Fetch completed successfully!");
-    }
 }

@@ -1,15 +1,15 @@
 using System.Collections;
 using Gloop.Game.Shared;
-using Gloop.Game.UI.Screens;
 
 namespace Gloop.Game.Level;
 
 /// <summary>
 /// The level rules on a level template's root: the camera size of the level, its holders and bodies of
 /// liquid, the game state, the end check every frame, and the drain area (its trigger colliders) that
-/// switches off liquid leaving the play field.
+/// switches off liquid leaving the play field. When a level's result is due it says so through
+/// <see cref="LevelEnded"/>; the game wires that to the game-over screen, so the level knows no screen.
 /// </summary>
-public partial class LevelManager : Singleton<LevelManager>
+public class LevelManager : Singleton<LevelManager>
 {
     public enum GAME_STATE { init = 0, playing = 1, over = 2 }
 
@@ -24,6 +24,12 @@ public partial class LevelManager : Singleton<LevelManager>
     public GAME_STATE _GameState => GameState;
 
     const string LiquidTag = "Metaball_liquid";
+
+    /// <summary>Raised once per level, 2 seconds after its end (plus 1 per holder still growing): true for a win.</summary>
+    public static event Action<bool> LevelEnded;
+
+    /// <summary>Forgets who listens (a new run in the same process wires it again).</summary>
+    internal static void ResetShared() => LevelEnded = null;
 
     // Both endings are made with the level, so its end starts one without making anything; each serves once.
     [NonSerialized] IEnumerator winEnding, loseEnding;
@@ -93,7 +99,9 @@ public partial class LevelManager : Singleton<LevelManager>
             var h = _water_Holder[i];
             if (h != null && h.IsAnim) yield return Yielders.Get(1f);
         }
-        UI_GameOver.OpenGameOver(IsWin ? UI_GameOver.GameOverState.WIN : UI_GameOver.GameOverState.LOSE);
+        var ended = LevelEnded;
+        if (ended == null) { Log.Warn($"Level {name}: ended ({(IsWin ? "won" : "lost")}), but nothing shows the result"); yield break; }
+        ended(IsWin);
     }
 
     public override void OnTriggerEnter(Collider2D other)

@@ -83,7 +83,7 @@ public class Pull_trigger_slide : Pull_trigger_base
     }
 
     /// <summary>The z angle of the segment, pointing toward the higher index: below the x axis it reads 180–360 to the right, negative to the left.</summary>
-    float SegmentAngle(int a, int b)
+    internal float SegmentAngle(int a, int b)
     {
         var dir = Flat(List_poitns[Math.Max(a, b)]) - Flat(List_poitns[Math.Min(a, b)]);
         float len = dir.Length();

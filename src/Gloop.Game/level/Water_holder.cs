@@ -7,7 +7,7 @@ namespace Gloop.Game.Level;
 /// A holder: a round catch area with a creature in it. Liquid entering it is taken in and switched off;
 /// its own liquid fills it (the creature grows a stage every 45 points), any other liquid poisons it.
 /// </summary>
-public partial class Water_holder : Component
+public class Water_holder : Component
 {
     public int IDWater = 1;
     public float percent_config;

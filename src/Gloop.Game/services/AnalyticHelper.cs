@@ -14,6 +14,7 @@ public static class AnalyticHelper
         }
         catch (Exception e)
         {
+            Log.Warn($"Analytics: the event {eventName} was not logged: {e.Message}");
             FunctionHelper.ShowDebug(e);
         }
         FunctionHelper.ShowDebug("Analytics event", eventName);

@@ -22,6 +22,8 @@ public sealed class ScreenRun : IDisposable
     public DataPlayer Player => Hub.userProfile.dataPlayer;
     public UICanvasController UI => UICanvasController.Instance;
     public HouseAds House => (HouseAds)Hub.adManager.Network;
+    /// <summary>The screens as a player presses them; anything that does not come fails the test.</summary>
+    public ScreenDriver Driver { get; private set; }
 
     /// <param name="now">The local time the device shows at start.</param>
     /// <param name="copyContent">Give the run its own copy of the content to change before it starts.</param>
@@ -38,19 +40,16 @@ public sealed class ScreenRun : IDisposable
             if (giftTakenToday) PlayerPrefManager.SetDateTime(StringHelper.KEY_DAILY_DAY_COUNTER, DeviceClock.Now);
         });
         Clock.Follow(Host);
+        Driver = NewDriver();
         House.Settings.loadSeconds = 0.1f;
         if (toLobby) Assert.True(Run.RunUntilScene("Lobby"));
     }
 
+    ScreenDriver NewDriver() => new(Host, what => Assert.Fail(what));
+
     // ---- layers ------------------------------------------------------------------------------------
     /// <summary>The open layer of this class, once it is on top of its stack and done opening.</summary>
-    public T WaitFor<T>(float limitSeconds = 5) where T : AbsUICanvas
-    {
-        T layer = null;
-        bool ok = Host.RunUntil(() => (layer = UI?.GetLayer<T>()) != null && layer.isLayerAnimOpenDone && UI.GetCurrentLayer(layer.position) == layer, limitSeconds);
-        Assert.True(ok, $"{typeof(T).Name} did not open (top of Bottom: {UI?.GetCurrentLayer(AbsUICanvas.Position.Bottom)?.name ?? "none"})");
-        return layer;
-    }
+    public T WaitFor<T>(float limitSeconds = 5) where T : AbsUICanvas => Driver.WaitFor<T>(limitSeconds);
 
     public bool IsOpen<T>() where T : AbsUICanvas => UI?.GetLayer<T>() != null;
 
@@ -81,7 +80,7 @@ public sealed class ScreenRun : IDisposable
     /// <summary>Runs until a scene other than <paramref name="before"/> has loaded and its first layer is open.</summary>
     public T WaitForNewScene<T>(Scene before, string scene) where T : AbsUICanvas
     {
-        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene() != before && SceneManager.GetActiveScene().name == scene, 10), "no new scene " + scene);
+        Driver.WaitForNewScene(before, scene);
         return WaitFor<T>();
     }
 
@@ -92,33 +91,19 @@ public sealed class ScreenRun : IDisposable
         Host.QuitNow();
         Run.Start(screen: screen);
         Clock.Follow(Host);
+        Driver = NewDriver();
         Assert.True(Run.RunUntilScene("Lobby"));
     }
 
     // ---- the pointer ---------------------------------------------------------------------------------
     /// <summary>Presses a button where it is drawn; fails when it is hidden, locked or covered by something else.</summary>
-    public void Click(Button button)
-    {
-        Assert.True(button.IsAlive() && button.gameObject.activeInHierarchy, $"{button?.name} is not on screen");
-        Assert.True(button.IsInteractable(), $"{button.name} cannot be pressed");
-        // A button still flying in with its screen's clip is waited for, as a player would.
-        Host.RunUntil(() => Host.UI.ButtonAt(ScreenRectOf(button).center) == button, 2);
-        var at = ScreenRectOf(button).center;
-        var hit = Host.UI.ButtonAt(at);
-        Assert.True(hit == button, $"{button.name} is covered at {at} by {hit?.name ?? "nothing that takes a touch"}");
-        Host.Tap(at);
-    }
+    public void Click(Button button) => Driver.Click(button);
 
     /// <summary>Presses a popup's answer by its caption ("YES", "50 coins", ...).</summary>
-    public void Answer(UICanvasPopup popup, string caption)
-    {
-        if (popup.btnOk.gameObject.activeInHierarchy && popup.txtBtOk.text == caption) Click(popup.btnOk);
-        else if (popup.btnNotOk.gameObject.activeInHierarchy && popup.txtBtCancel.text == caption) Click(popup.btnNotOk);
-        else Assert.Fail($"the popup \"{popup.txtInfo.text}\" has no answer \"{caption}\"");
-    }
+    public void Answer(UICanvasPopup popup, string caption) => Driver.Answer(popup, caption);
 
     /// <summary>Where a button is on the screen, in pixels (origin bottom-left).</summary>
-    public static Rect ScreenRectOf(Component c) => c.GetComponent<RectTransform>().GetScreenRect();
+    public static Rect ScreenRectOf(Component c) => ScreenDriver.ScreenRectOf(c);
 
     // ---- advertisements ------------------------------------------------------------------------------
     /// <summary>Runs until a rewarded video is loaded (the house ads need a moment).</summary>

@@ -75,6 +75,22 @@ public class LayerControllerTests
     }
 
     [Fact]
+    public void A_layer_below_that_fails_to_come_back_is_a_warning_and_the_close_goes_on()
+    {
+        using var run = new GameRun(copyContent: true);
+        UseLayers(run, new() { [Key.SETTING] = new(), [Key.SHOP] = new() });
+        run.WriteContent("Resources/UI/Test/SETTING.json", LayerTemplate(new()).Replace("\"type\": \"TestLayer\"", "\"type\": \"LayerFailingToReload\""));
+        var ui = StartInLobby(run);
+        var bottom = ui.ShowLayer(Key.SETTING);
+        var top = ui.ShowLayer(Key.SHOP);
+
+        ui.HideLayer(top);
+        Assert.Single(GameRun.LogLines("[warn] Layers: the layer under SHOP_2 (place 0) could not be shown again: the reload failed"));
+        Assert.Equal(new[] { "BeforeHideLayer", "HideLayer" }, TestLayer.CallsOf(Key.SHOP).TakeLast(2));
+        Assert.Same(bottom, ui.GetCurrentLayer(AbsUICanvas.Position.Bottom));
+    }
+
+    [Fact]
     public void An_animated_layer_leaves_its_stack_at_once_but_stays_on_screen_until_its_close_animation_ends()
     {
         using var run = new GameRun(copyContent: true);
@@ -188,6 +204,12 @@ public class LayerControllerTests
         var ui = StartInLobby(run);
         Assert.Null(ui.ShowLayer(Key.AQUARIUM));
         Assert.Null(ui.ShowLayer((Key)40));
+        Assert.Single(GameRun.LogLines("[warn] Layers: this scene has no layer template for AQUARIUM"));
+        Assert.Single(GameRun.LogLines("[warn] Layers: this scene has no layer template for 40"));
+#if DEBUG
+        // A Debug build writes the debug line too, beside each warning.
+        Assert.Equal(GameRun.LogLines("no layer template for").Count, GameRun.LogLines("[debug] [red] Obj no exits").Count);
+#endif
 
         var layer = ui.ShowLayer(Key.SETTING);
         ui.HideLayer(layer);

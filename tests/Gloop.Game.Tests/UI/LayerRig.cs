@@ -24,6 +24,12 @@ public class TestLayer : AbsUICanvas
     public static List<string> CallsOf(UICanvasKey key) => Calls.Where(c => c.StartsWith(key + ":")).Select(c => c[(key.ToString().Length + 1)..]).ToList();
 }
 
+/// <summary>A test layer that cannot be brought back when the layer over it closes.</summary>
+public sealed class LayerFailingToReload : TestLayer
+{
+    public override void ReloadLayer() => throw new InvalidOperationException("the reload failed");
+}
+
 /// <summary>Settings of a test layer template.</summary>
 public sealed record LayerSpec(string Position = "Bottom", bool Animated = false, bool AllowDestroy = false, bool GameLayer = false,
     bool HideBehind = false, bool AllowBack = true, int? NestedCanvasStep = null);

@@ -18,6 +18,10 @@ public sealed class HouseAdSettings : DataAsset
     public float rewardedSeconds = 5f;
     /// <summary>An app-open card shows only after the window was out of focus at least this long.</summary>
     public float appOpenMinAwaySeconds = 2f;
+    /// <summary>The interstitial card's headline and the caption of its button (the game says what it promotes).</summary>
+    public string interstitialHeadline = "Featured";
+    public string interstitialAction = "Open";
+    /// <summary>Shown in turn, one a card or banner; with none, a plain card without a line.</summary>
     public List<HousePromotion> promotions = new();
 }
 

@@ -64,7 +64,7 @@ public sealed class HouseAds : IAdNetwork
     internal HousePromotion NextPromotion()
     {
         var list = Settings.promotions;
-        if (list == null || list.Count == 0) return new HousePromotion { title = "Gloop", line = "Pull the pins, feed the slimes!", color = new Color(0.18f, 0.55f, 1f) };
+        if (list == null || list.Count == 0) return new HousePromotion { title = "Featured", color = new Color(0.18f, 0.55f, 1f) };
         var p = list[nextPromotion % list.Count];
         nextPromotion++;
         return p ?? new HousePromotion();

@@ -28,7 +28,7 @@ public sealed class HouseInterstitial : HouseAdUnit, IInterstitialAd, IHouseCard
         if (network.Fails(network.Settings.showFailShare)) { Log.Info($"House ads: interstitial {UnitId} could not be shown"); return; }
         Current = State.Showing;
         openedAt = network.Now;
-        network.Present(this, "New skin!", "Get it", Close, Follow);
+        network.Present(this, network.Settings.interstitialHeadline, network.Settings.interstitialAction, Close, Follow);
         network.Card.SetCloseVisible(false);
         network.Post(() => Raise(OnAdOpening));
     }

@@ -81,6 +81,7 @@ public partial class UICanvasController
     {
         if (template == null)
         {
+            Log.Warn($"Layers: this scene has no layer template for {key}");
             FunctionHelper.ShowDebugColorRed("Obj no exits");
             return null;
         }
@@ -129,6 +130,7 @@ public partial class UICanvasController
         }
         catch (Exception e)
         {
+            Log.Warn($"Layers: the layer under {layer.name} (place {i}) could not be shown again: {e.Message}");
             FunctionHelper.ShowDebug("DONOT HAVE LAYER " + i + " - " + e.Message);
         }
 

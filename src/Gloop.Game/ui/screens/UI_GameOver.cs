@@ -39,7 +39,7 @@ public partial class UI_GameOver : AbsUICanvas
     public string strAnimLose = "lose";
     public ClipPlayer animGameOver;
 
-    /// <summary>The only way the screen opens: the level rules call it with the result.</summary>
+    /// <summary>The only way the screen opens: with the result, when the level announces its end.</summary>
     public static void OpenGameOver(GameOverState state)
     {
         LastOpened = state;
