@@ -38,7 +38,8 @@ public sealed class RaylibHost : GameHost
     public static RaylibHost Create(HostOptions options)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var backend = new RaylibRenderBackend(options.ScreenWidth, options.ScreenHeight);   // its picture is made with the first frame
+        options.ContentRoot ??= HostOptions.FindContentRoot();
+        var backend = new RaylibRenderBackend(options.ScreenWidth, options.ScreenHeight, options.ContentRoot);   // its picture is made with the first frame
         return new RaylibHost(options, backend);
     }
 
@@ -48,12 +49,35 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, title);
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        SetWindowIcon();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);     // Escape is the game's back key
         Raylib_cs.Raylib.SetTargetFPS(60);
         Audio.UseBackend(RaylibAudioBackend.Open());
         HookSignals();
         // raylib saves its own capture on F12 into the working folder; keep it out of the player's folders.
         try { Directory.SetCurrentDirectory(DataFolder); } catch (Exception e) { Log.Warn($"Cannot work in {DataFolder}: {e.Message}"); }
+    }
+
+    /// <summary>
+    /// The game's icon on the window, at each size in content/Icon (gloop.png and its small copies), so title and
+    /// task bars get a sharp one; macOS takes the app bundle's icon instead.
+    /// </summary>
+    unsafe void SetWindowIcon()
+    {
+        var folder = Path.Combine(Content.Root, "Icon");
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "gloop*.png") : Array.Empty<string>();
+        var images = new List<Image>();
+        foreach (var file in files)
+        {
+            var image = Raylib_cs.Raylib.LoadImage(file);
+            if (image.Width == 0) { Log.Warn($"Window icon {file} could not be read"); continue; }
+            Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);   // the only format windows take
+            images.Add(image);
+        }
+        if (images.Count == 0) { Log.Warn($"No window icon in {folder}; the window keeps the system's"); return; }
+        var array = images.ToArray();
+        fixed (Image* first = array) Raylib_cs.Raylib.SetWindowIcons(first, array.Length);
+        foreach (var image in array) Raylib_cs.Raylib.UnloadImage(image);
     }
 
     void HookSignals()

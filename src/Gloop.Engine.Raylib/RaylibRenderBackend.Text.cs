@@ -4,8 +4,8 @@ using GColor = Gloop.Engine.Color;
 
 namespace Gloop.Engine.Raylib;
 
-// Text: the system's sans-serif face (fontconfig) loaded once per weight into a mipmapped glyph atlas,
-// raylib's built-in font when there is none. Glyphs go through the same quad batch as pictures.
+// Text: the shipped sans-serif face (content/Fonts, else the system's through fontconfig) loaded once per weight
+// into a mipmapped glyph atlas, raylib's built-in font when there is none. Glyphs go through the same quad batch as pictures.
 // Finding the faces and rasterising their glyphs and mipmaps needs no GL, so it starts on worker threads as
 // soon as the window is open and runs while the game reads its content; the first text drawn only uploads.
 public sealed partial class RaylibRenderBackend
@@ -44,8 +44,21 @@ public sealed partial class RaylibRenderBackend
     void PrepareFonts()
     {
         if (pendingRegular != null) return;
-        pendingRegular = Task.Run(() => Rasterise(FontLocator.FindSans(false)));
-        pendingBold = Task.Run(() => Rasterise(FontLocator.FindSans(true)));
+        pendingRegular = Task.Run(() => RasteriseFace(false));
+        pendingBold = Task.Run(() => RasteriseFace(true));
+    }
+
+    /// <summary>The shipped face of this weight; the system's when it is missing or cannot be read.</summary>
+    unsafe RasterisedFace RasteriseFace(bool isBold)
+    {
+        var shipped = FontLocator.Shipped(fontFolder, isBold);
+        if (shipped != null)
+        {
+            var r = Rasterise(shipped);
+            if (r?.Glyphs != null) return r;
+            if (r != null) Log.Warn($"Font {shipped} could not be loaded; asking fontconfig");   // an unreadable file is said in Rasterise
+        }
+        return Rasterise(FontLocator.FindSans(isBold));
     }
 
     void LoadFonts()
@@ -58,7 +71,7 @@ public sealed partial class RaylibRenderBackend
         regular ??= bold;
         if (regular == null)
         {
-            Log.Warn("No TrueType font found through fontconfig; text uses raylib's built-in font");
+            Log.Warn("No TrueType font shipped or found through fontconfig; text uses raylib's built-in font");
             regular = bold = Index(new FontFace { Font = Raylib_cs.Raylib.GetFontDefault() });
         }
     }

@@ -26,7 +26,15 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     /// <summary>Where the game picture sits in the window, in window pixels (top-left origin).</summary>
     public GRect Viewport { get; private set; }
 
-    public RaylibRenderBackend(int width, int height) { Resize(width, height); PrepareFonts(); }
+    /// <param name="contentRoot">The content folder whose Fonts/ hold the game's faces.</param>
+    public RaylibRenderBackend(int width, int height, string contentRoot)
+    {
+        fontFolder = contentRoot;
+        Resize(width, height);
+        PrepareFonts();
+    }
+
+    readonly string fontFolder;
 
     /// <summary>
     /// Fits the game picture into a window of this size: a portrait window from 9:16 to 3:4 gets a picture of

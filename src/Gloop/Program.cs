@@ -5,8 +5,7 @@ using Gloop.Game;
 // Gloop: open the window, plug the game in, start at the first scene and run until the player quits.
 var options = new HostOptions
 {
-    ContentRoot = HostOptions.FindContentRoot(),
-    DataFolder = HostOptions.ResolveDataFolder(),
+    ContentRoot = HostOptions.FindContentRoot(),   // the data folder is the system's own (GLOOP_DATA_DIR overrides it)
 };
 var host = RaylibHost.Create(options);
 GloopGame.Install(host);

@@ -35,6 +35,28 @@ public sealed class GameProcess : IDisposable
         Process.BeginOutputReadLine();
     }
 
+    /// <summary>
+    /// Starts a packaged game as a player would: its own ./Gloop from its folder, with a clean environment
+    /// (env -i: no PATH, so no dotnet either) that holds only HOME, DISPLAY and the data folder.
+    /// </summary>
+    public void LaunchPackaged(string folder, string home)
+    {
+        var psi = new ProcessStartInfo("env") { WorkingDirectory = folder, UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-i", "HOME=" + home, "DISPLAY=" + Display.Name, "GLOOP_DATA_DIR=" + DataFolder, "./Gloop" }) psi.ArgumentList.Add(a);
+        Process = Process.Start(psi)!;   // env runs the game in its own process (exec): the id is the game's
+        Process.ErrorDataReceived += (_, e) => { };
+        Process.OutputDataReceived += (_, e) => { };
+        Process.BeginErrorReadLine();
+        Process.BeginOutputReadLine();
+    }
+
+    /// <summary>Asks the game to end as a system does at shutdown (SIGTERM).</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start("kill", $"-TERM {Process.Id}");
+        kill?.WaitForExit(5000);
+    }
+
     public string ReadLog()
     {
         try

@@ -8,15 +8,19 @@ public sealed class Canvas
 
     public Canvas(int w, int h) { W = w; H = h; px = new float[w * h * 4]; }
 
-    /// <summary>Paints a shape; soft widens its edge to that many pixels (a shadow or a glow).</summary>
+    /// <summary>Where the drawing's own coordinates land: pixel = Origin + point × Zoom (one drawing, many sizes).</summary>
+    public Vector2 Origin;
+    public float Zoom = 1f;
+
+    /// <summary>Paints a shape; soft widens its edge to that many units (a shadow or a glow).</summary>
     public void Fill(Sdf shape, Func<Vector2, Rgba> paint, float soft = 0f, float opacity = 1f)
     {
-        float edge = MathF.Max(soft, 1f);
+        float edge = MathF.Max(soft * Zoom, 1f);
         for (int y = 0; y < H; y++)
             for (int x = 0; x < W; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float d = shape(p);
+                var p = (new Vector2(x + 0.5f, y + 0.5f) - Origin) / Zoom;
+                float d = shape(p) * Zoom;
                 if (d > edge) continue;
                 float cover = soft > 0 ? Smooth(edge, -edge, d) : Math.Clamp(0.5f - d, 0f, 1f);
                 if (cover <= 0) continue;

@@ -8,9 +8,12 @@ public static class Png
 {
     static readonly uint[] crcTable = MakeCrcTable();
 
-    public static void Write(string file, int width, int height, byte[] rgba)
+    public static void Write(string file, int width, int height, byte[] rgba) => File.WriteAllBytes(file, Encode(width, height, rgba));
+
+    /// <summary>The PNG file's bytes (the icon files hold PNG pictures inside them).</summary>
+    public static byte[] Encode(int width, int height, byte[] rgba)
     {
-        using var f = File.Create(file);
+        using var f = new MemoryStream();
         f.Write(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A });
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
@@ -20,6 +23,7 @@ public static class Png
         Chunk(f, "IHDR", header);
         Chunk(f, "IDAT", Compress(width, height, rgba));
         Chunk(f, "IEND", Array.Empty<byte>());
+        return f.ToArray();
     }
 
     static byte[] Compress(int width, int height, byte[] rgba)

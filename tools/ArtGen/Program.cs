@@ -2,7 +2,7 @@ using System.Text.Json;
 using Gloop.Tools.ArtGen;
 
 // Paints the game's pictures from its palette (content/Data/Palette.json) into content/Sprites, each PNG with a
-// ".sprite.json" beside it (pixels per unit, pivot, nine-slice borders). Run: tools/artgen
+// ".sprite.json" beside it (pixels per unit, pivot, nine-slice borders), and the game's icon. Run: tools/artgen
 string root = args.Length > 0 ? args[0] : FindRepository();
 var palette = PaletteFile.Read(Path.Combine(root, "content", "Data", "Palette.json"));
 var outDir = Path.Combine(root, "content", "Sprites");
@@ -18,6 +18,8 @@ foreach (var pic in pictures.All())
     count++;
 }
 Console.WriteLine($"artgen: {count} pictures in {outDir}");
+IconFiles.Write(pictures, root);
+Console.WriteLine("artgen: the icon in content/Icon and src/Gloop/Packaging");
 return 0;
 
 static string FindRepository()

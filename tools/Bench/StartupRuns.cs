@@ -8,7 +8,7 @@ using System.Diagnostics;
 /// </summary>
 static class StartupRuns
 {
-    const int Starts = 7;
+    public const int Starts = 7;
 
     public static void Print()
     {
@@ -21,11 +21,11 @@ static class StartupRuns
 
         var gameMs = new List<double>();
         var bareMs = new List<double>();
-        Launch(bare, "first_frame_drawn", display.Name);   // the first start of all pays for the disk cache
+        LaunchBare(bare, display.Name);   // the first start of all pays for the disk cache
         for (int i = 0; i < Starts; i++)
         {
-            bareMs.Add(Launch(bare, "first_frame_drawn", display.Name));
-            gameMs.Add(Launch(game, "lobby_frame_drawn", display.Name));
+            bareMs.Add(LaunchBare(bare, display.Name));
+            gameMs.Add(Launch("dotnet", $"\"{game}\"", null, "lobby_frame_drawn", display.Name));
         }
         double g = Median.Of(gameMs), b = Median.Of(bareMs);
         Console.WriteLine($"startup_to_lobby_ms: {g:0}");
@@ -33,11 +33,15 @@ static class StartupRuns
         Console.WriteLine($"startup_ratio: {g / b:0.00}");
     }
 
+    /// <summary>The bare raylib window's start, as the game's dotnet start is measured.</summary>
+    public static double LaunchBare(string dll, string display) => Launch("dotnet", $"\"{dll}\"", null, "first_frame_drawn", display);
+
     /// <summary>Milliseconds from starting the program to its line on standard output, or NaN when it never came.</summary>
-    static double Launch(string dll, string line, string display)
+    public static double Launch(string program, string arguments, string folder, string line, string display)
     {
         var data = Path.Combine(Path.GetTempPath(), "gloop-startup-" + Guid.NewGuid().ToString("N"));
-        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\"") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (folder != null) psi.WorkingDirectory = folder;
         psi.Environment["DISPLAY"] = display;
         psi.Environment["GLOOP_DATA_DIR"] = data;
         psi.Environment["GLOOP_QUIT_AFTER_LOBBY_FRAME"] = "1";
@@ -53,7 +57,7 @@ static class StartupRuns
         return ms;
     }
 
-    static string RepoRoot()
+    public static string RepoRoot()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "Gloop.sln"))) return d.FullName;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Gloop.Engine;
 
 /// <summary>
@@ -59,10 +61,16 @@ public abstract class GameHost : IDisposable
         // The engine's shared state, which a previous host in this process may have changed.
         Screen.Reset();
         Log.ToConsole = options.LogToConsole;
-        DataFolder = options.DataFolder ?? HostOptions.ResolveDataFolder();
+        var data = options.DataFolder != null ? new DataFolderChoice(options.DataFolder, null) : DataFolderRule.ForThisMachine();
+        DataFolder = data.Folder;
+        string cannotCreate = null;
         try { Directory.CreateDirectory(DataFolder); }
-        catch (Exception e) { Log.Warn($"Data folder {DataFolder} cannot be created: {e.Message}"); }
+        catch (Exception e) { cannotCreate = $"Data folder {DataFolder} cannot be created: {e.Message}"; }
         Log.OpenFile(Path.Combine(DataFolder, "gloop.log"));
+        // The first line of every run says which build wrote what follows.
+        Log.Info($"Gloop {AppVersion.Text} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
+        if (data.Warning != null) Log.Warn(data.Warning);
+        if (cannotCreate != null) Log.Warn(cannotCreate);
         RandomSource = new System.Random(options.RandomSeed);
         Renderer = renderer;
         Routines = new RoutineRunner(routineClock);

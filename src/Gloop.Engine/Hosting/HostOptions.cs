@@ -4,6 +4,7 @@ namespace Gloop.Engine;
 public sealed class HostOptions
 {
     public string ContentRoot;
+    /// <summary>Where the save and the log go; null for the system's own place (<see cref="DataFolderRule"/>).</summary>
     public string DataFolder;
     public int ScreenWidth = 540;
     public int ScreenHeight = 960;
@@ -12,24 +13,15 @@ public sealed class HostOptions
     public bool LogToConsole = true;
 
     /// <summary>
-    /// The data folder: $GLOOP_DATA_DIR when set, else $XDG_DATA_HOME/gloop, else ~/.local/share/gloop.
-    /// The only place the game reads the environment.
+    /// The content folder: beside the program, in the Resources of its macOS app bundle, or the nearest
+    /// "content" folder above it (a build in the source tree).
     /// </summary>
-    public static string ResolveDataFolder()
-    {
-        var explicitDir = Environment.GetEnvironmentVariable("GLOOP_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(explicitDir)) return Path.GetFullPath(explicitDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg))
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(xdg, "gloop");
-    }
-
-    /// <summary>The content folder: beside the program, or the nearest "content" folder above it.</summary>
     public static string FindContentRoot()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "content");
         if (Directory.Exists(Path.Combine(beside, "Scenes"))) return beside;
+        var bundled = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "content"));
+        if (Directory.Exists(Path.Combine(bundled, "Scenes"))) return bundled;
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {
             for (var d = new DirectoryInfo(start); d != null; d = d.Parent)

@@ -13,4 +13,6 @@ public static class Application
     public static string persistentDataPath => GameHost.Current.DataFolder;
     public static RuntimePlatform platform => GameHost.Current.Platform;
     public static bool isEditor => false;
+    /// <summary>The game's version, as shown in the settings and the log.</summary>
+    public static string version => AppVersion.Text;
 }
