@@ -26,8 +26,14 @@ public sealed class InputState
     /// <summary>Something drawn over the game (an ad card) took this frame's pointer: the game sees no press, hold or release.</summary>
     public bool PointerSwallowed { get; private set; }
 
+    /// <summary>Something drawn over the game (an ad card) took this frame's keys: the game sees none of them.</summary>
+    public bool KeysSwallowed { get; private set; }
+
     /// <summary>Keeps this frame's pointer from the game; the user interface still routes it to what lies on top.</summary>
     public void SwallowPointer() => PointerSwallowed = true;
+
+    /// <summary>Keeps this frame's keys from the game (the back key included).</summary>
+    public void SwallowKeys() => KeysSwallowed = true;
 
     /// <summary>Adds an event for the next frame (the window backend, or a test driving the headless host).</summary>
     public void Queue(Event e) => queued.Add(e);
@@ -44,6 +50,7 @@ public sealed class InputState
         PointerDown = false;
         PointerUp = false;
         PointerSwallowed = false;
+        KeysSwallowed = false;
         Array.Clear(keyDown);
         Array.Clear(keyUp);
         for (int i = 0; i < queued.Count; i++)
