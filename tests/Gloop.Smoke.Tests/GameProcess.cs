@@ -77,8 +77,7 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>
     /// Clicks the primary button at a point of the game picture, in game-screen pixels from the top-left of the
-    /// window's client area (the window is 540×960 unless resized). The button is held a moment: a press and release
-    /// within one frame would not be seen.
+    /// window's client area (the window is 540×960 unless resized). The button is held a moment, as a finger is.
     /// </summary>
     public void Click(int x, int y)
     {
@@ -87,6 +86,15 @@ public sealed class GameProcess : IDisposable
         Xdotool("mousedown 1");
         Thread.Sleep(120);
         Xdotool("mouseup 1");
+        Thread.Sleep(150);
+    }
+
+    /// <summary>An instant click: press and release reach the window together, as a touchpad's tap sends them.</summary>
+    public void QuickClick(int x, int y)
+    {
+        Xdotool($"search --name Gloop mousemove --window %1 {x} {y}");
+        Thread.Sleep(150);
+        Xdotool("click 1");
         Thread.Sleep(150);
     }
 

@@ -44,7 +44,11 @@ public sealed class InputState
     public void QueueKeyDown(KeyCode k) => Queue(new Event { Type = Event.Kind.KeyDown, Key = k });
     public void QueueKeyUp(KeyCode k) => Queue(new Event { Type = Event.Kind.KeyUp, Key = k });
 
-    /// <summary>Turns the queued events into this frame's state.</summary>
+    /// <summary>
+    /// Turns the queued events into this frame's state. A press and its release that came between two frames
+    /// are both seen, the press first; a further press waits for the next frame, so that every press is seen
+    /// as one, never merged with the release before it.
+    /// </summary>
     internal void BeginFrame()
     {
         PointerDown = false;
@@ -53,9 +57,11 @@ public sealed class InputState
         KeysSwallowed = false;
         Array.Clear(keyDown);
         Array.Clear(keyUp);
-        for (int i = 0; i < queued.Count; i++)
+        int used = 0;
+        for (; used < queued.Count; used++)
         {
-            var e = queued[i];
+            var e = queued[used];
+            if (e.Type == Event.Kind.PointerDown && (PointerDown || PointerUp)) break;
             switch (e.Type)
             {
                 case Event.Kind.PointerDown: PointerDown = true; PointerHeld = true; PointerPosition = e.Position; break;
@@ -65,7 +71,7 @@ public sealed class InputState
                 case Event.Kind.KeyUp: keyUp[(int)e.Key] = true; keyHeld[(int)e.Key] = false; break;
             }
         }
-        queued.Clear();
+        queued.RemoveRange(0, used);
     }
 
     public bool GetKeyDown(KeyCode k) => keyDown[(int)k];
