@@ -15,6 +15,8 @@ public partial class Water_holder : Component
     public GameObject Parical;
     public GameObject Partical_fail;
     public float CurrentWaterLevel;
+    /// <summary>Optional: shows the fill value over the level (a label on a screen-space canvas of the holder's).</summary>
+    public Label Percent_text;
     public SkeletonAnimation Anim;
     public string Grow;
     public List<string> SlimeState = new();
@@ -49,6 +51,7 @@ public partial class Water_holder : Component
     {
         SlimeStareIndex = 0;
         ownName = IDWater.ToString(CultureInfo.InvariantCulture);
+        if (Percent_text != null) PlacePercentText();
         if (Anim != null && Idle.Count > 0) Entry = Anim.AnimationState.SetAnimation(0, Idle[0], true);
         Collider = GetComponent<CircleCollider2D>();
     }
