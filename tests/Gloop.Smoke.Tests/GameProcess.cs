@@ -29,11 +29,18 @@ public sealed class GameProcess : IDisposable
         psi.Environment["GLOOP_DATA_DIR"] = DataFolder;
         if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
         Process = Process.Start(psi)!;
-        Process.ErrorDataReceived += (_, e) => { };
-        Process.OutputDataReceived += (_, e) => { };
+        Process.ErrorDataReceived += (_, e) => Keep(e.Data);
+        Process.OutputDataReceived += (_, e) => Keep(e.Data);
         Process.BeginErrorReadLine();
         Process.BeginOutputReadLine();
     }
+
+    readonly List<string> printed = new();
+
+    void Keep(string line) { if (line != null) lock (printed) printed.Add(line); }
+
+    /// <summary>What the game printed on its standard output and error so far, line by line.</summary>
+    public List<string> Printed() { lock (printed) return printed.ToList(); }
 
     public string ReadLog()
     {
