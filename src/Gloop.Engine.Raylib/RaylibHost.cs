@@ -93,6 +93,8 @@ public sealed class RaylibHost : GameHost
         if (p != lastPointer) Input.QueuePointerMove(p);
         lastPointer = p;
         QueueLeftButton(p);
+        float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0) Input.QueueScroll(wheel);
 
         // A press and its release can arrive within one frame; raylib's queue of pressed keys keeps such presses.
         pressedThisFrame.Clear();

@@ -14,6 +14,8 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerDown && !S.PointerSwallowed;
     public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerUp && !S.PointerSwallowed;
     public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld && !S.PointerSwallowed;
+    /// <summary>Mouse-wheel notches this frame in y (positive away from the player); x is 0.</summary>
+    public static Vector2 mouseScrollDelta => S.PointerSwallowed ? Vector2.Zero : new(0, S.ScrollDelta);
     /// <summary>Pointer position in screen pixels, origin bottom-left, z 0.</summary>
     public static Vector3 mousePosition => new(S.PointerPosition, 0);
     // Keys taken by an ad card are not the game's either.

@@ -7,10 +7,11 @@ public sealed class InputState
 {
     public struct Event
     {
-        public enum Kind { PointerDown, PointerUp, PointerMove, KeyDown, KeyUp }
+        public enum Kind { PointerDown, PointerUp, PointerMove, KeyDown, KeyUp, Scroll }
         public Kind Type;
         public Vector2 Position;
         public KeyCode Key;
+        public float Amount;
     }
 
     readonly List<Event> queued = new();
@@ -21,6 +22,8 @@ public sealed class InputState
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public bool PointerHeld { get; private set; }
+    /// <summary>Mouse-wheel notches turned this frame: positive away from the player (scrolls a list up).</summary>
+    public float ScrollDelta { get; private set; }
     /// <summary>Screen pixels of the game screen, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
     /// <summary>Something drawn over the game (an ad card) took this frame's pointer: the game sees no press, hold or release.</summary>
@@ -41,6 +44,7 @@ public sealed class InputState
     public void QueuePointerDown(Vector2 screen) => Queue(new Event { Type = Event.Kind.PointerDown, Position = screen });
     public void QueuePointerUp(Vector2 screen) => Queue(new Event { Type = Event.Kind.PointerUp, Position = screen });
     public void QueuePointerMove(Vector2 screen) => Queue(new Event { Type = Event.Kind.PointerMove, Position = screen });
+    public void QueueScroll(float notches) => Queue(new Event { Type = Event.Kind.Scroll, Amount = notches });
     public void QueueKeyDown(KeyCode k) => Queue(new Event { Type = Event.Kind.KeyDown, Key = k });
     public void QueueKeyUp(KeyCode k) => Queue(new Event { Type = Event.Kind.KeyUp, Key = k });
 
@@ -55,6 +59,7 @@ public sealed class InputState
         PointerUp = false;
         PointerSwallowed = false;
         KeysSwallowed = false;
+        ScrollDelta = 0;
         Array.Clear(keyDown);
         Array.Clear(keyUp);
         int used = 0;
@@ -69,6 +74,7 @@ public sealed class InputState
                 case Event.Kind.PointerMove: PointerPosition = e.Position; break;
                 case Event.Kind.KeyDown: keyDown[(int)e.Key] = true; keyHeld[(int)e.Key] = true; break;
                 case Event.Kind.KeyUp: keyUp[(int)e.Key] = true; keyHeld[(int)e.Key] = false; break;
+                case Event.Kind.Scroll: ScrollDelta += e.Amount; break;
             }
         }
         queued.RemoveRange(0, used);

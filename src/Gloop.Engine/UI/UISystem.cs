@@ -119,7 +119,26 @@ public sealed partial class UISystem : IScreenOverlay, ICameraOverlay
     static void DrawEntry(IRenderBackend backend, in Entry e)
     {
         EntryFrame(e, out var frame);
+        clip = null;
         DrawTree(backend, e.Canvas.gameObject, frame, Time.unscaledDeltaTime);
+    }
+
+    // The rectangle the elements being drawn are clipped to (their masks' rectangles, intersected), or none.
+    static Rect? clip;
+
+    /// <summary>Narrows the clip to a mask's rectangle for its children; returns the clip to restore after them.</summary>
+    static Rect? EnterMask(IRenderBackend backend, in UIFrame frame)
+    {
+        var outer = clip;
+        var r = frame.ScreenBounds();
+        if (outer is Rect o)
+        {
+            float x0 = MathF.Max(o.xMin, r.xMin), y0 = MathF.Max(o.yMin, r.yMin);
+            r = new Rect(x0, y0, MathF.Max(0, MathF.Min(o.xMax, r.xMax) - x0), MathF.Max(0, MathF.Min(o.yMax, r.yMax) - y0));
+        }
+        clip = r;
+        backend.SetClip(r);
+        return outer;
     }
 
     static void DrawTree(IRenderBackend backend, GameObject go, in UIFrame frame, float dt)
@@ -136,7 +155,10 @@ public sealed partial class UISystem : IScreenOverlay, ICameraOverlay
             }
         }
         var t = go.transform;
-        if (t.childCount > 0) LayoutGroup.ArrangeChildrenOf(go, frame.Rect);
+        if (t.childCount == 0) return;
+        bool masked = RectMask2D.IsOn(go);
+        var outer = masked ? EnterMask(backend, frame) : null;
+        LayoutGroup.ArrangeChildrenOf(go, frame.Rect);
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).gameObject;
@@ -144,5 +166,6 @@ public sealed partial class UISystem : IScreenOverlay, ICameraOverlay
             UILayout.ChildFrame(frame, child, out var cf);
             DrawTree(backend, child, cf, dt);
         }
+        if (masked) { clip = outer; backend.SetClip(outer); }
     }
 }
