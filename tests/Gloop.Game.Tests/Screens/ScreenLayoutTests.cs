@@ -70,6 +70,17 @@ public class ScreenLayoutTests
     }
 
     [Theory, MemberData(nameof(Screens))]
+    public void No_screen_has_text_running_into_an_icon_or_a_button_nor_a_button_over_another(int width, int height)
+    {
+        using var s = new ScreenRun(giftTakenToday: true, screen: (width, height));
+        var tour = new Gloop.LevelPlay.ScreenTour(s.Host);
+        tour.Run();
+        Assert.True(tour.Problems.Count == 0, string.Join("\n", tour.Problems));
+        Assert.Equal(new[] { "lobby", "settings", "skins", "aquarium", "daily-gift", "shop", "level-picker", "level-picker-end", "in-game", "pause",
+            "in-game-again", "game-over-win", "game-over-lose", "popup" }, tour.Visited);
+    }
+
+    [Theory, MemberData(nameof(Screens))]
     public void Every_level_of_the_picker_can_be_scrolled_to_and_pressed_clear_of_the_banner(int width, int height)
     {
         using var s = new ScreenRun(giftTakenToday: true, screen: (width, height));
