@@ -128,9 +128,9 @@ public static class ScreenOverlaps
     // Pictograms and pictures, as opposed to the rounded plates, panels and dims things sit on.
     static bool IsIcon(UIImage image)
     {
-        var name = image.sprite?.name ?? "";
-        if (name.Contains("ui-round") || name.Contains("ui-outline")) return false;
-        return name.Contains("/ui-") || name.Contains("skin_") || name.Contains("gift_");
+        var name = Path.GetFileName(image.sprite?.name ?? "");
+        if (name.StartsWith("ui-round") || name.StartsWith("ui-outline")) return false;
+        return name.StartsWith("ui-") || name.StartsWith("skin_") || name.StartsWith("gift_");
     }
 
     static bool IsLoose(AbsUICanvas layer, GameObject go)
