@@ -53,10 +53,17 @@ public sealed class SoakSession : IDisposable
 
     public T TopLayer<T>() where T : AbsUICanvas => UI?.GetCurrentLayer(AbsUICanvas.Position.Bottom) as T;
 
-    /// <summary>Runs until a scene other than <paramref name="before"/> with this name is active and its first frame has run.</summary>
+    /// <summary>
+    /// Runs until a scene other than <paramref name="before"/> with this name is active and its first frame has run. An ad
+    /// card that comes up on the way stops the game below it: it is closed once its close button shows.
+    /// </summary>
     public bool WaitForNewScene(Scene before, string name, float limitSeconds = 10)
     {
-        bool ok = Host.RunUntil(() => SceneManager.GetActiveScene() != before && SceneName == name, limitSeconds);
+        bool ok = Host.RunUntil(() =>
+        {
+            if (House is { IsShowingCard: true } house && house.Card.CloseButton.gameObject.activeInHierarchy) Host.Tap(house.Card.CloseButton.GetComponent<RectTransform>().ScreenCenter);
+            return SceneManager.GetActiveScene() != before && SceneName == name;
+        }, limitSeconds);
         Host.RunFrames(1);
         return ok || NoteStuck($"no new scene {name}");
     }

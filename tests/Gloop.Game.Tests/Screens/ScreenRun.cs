@@ -78,10 +78,19 @@ public sealed class ScreenRun : IDisposable
         return WaitForNewScene<T>(before, scene);
     }
 
-    /// <summary>Runs until a scene other than <paramref name="before"/> has loaded and its first layer is open.</summary>
+    /// <summary>
+    /// Runs until a scene other than <paramref name="before"/> has loaded and its first layer is open. An ad card that
+    /// comes up on the way (the interstitial the exits ask for) stops the game below it, so it is closed as a
+    /// player would, once its close button shows.
+    /// </summary>
     public T WaitForNewScene<T>(Scene before, string scene) where T : AbsUICanvas
     {
-        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene() != before && SceneManager.GetActiveScene().name == scene, 10), "no new scene " + scene);
+        bool arrived = Host.RunUntil(() =>
+        {
+            if (House.IsShowingCard && House.Card.CloseButton.gameObject.activeInHierarchy) Host.Tap(House.Card.CloseButton.GetComponent<RectTransform>().ScreenCenter);
+            return SceneManager.GetActiveScene() != before && SceneManager.GetActiveScene().name == scene;
+        }, 10);
+        Assert.True(arrived, "no new scene " + scene);
         return WaitFor<T>();
     }
 
