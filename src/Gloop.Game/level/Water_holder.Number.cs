@@ -19,7 +19,17 @@ public partial class Water_holder
     }
 
     /// <summary>The fill value as the number shows it: general format, up to 7 significant digits, no percent sign.</summary>
-    public static string FillText(float level) => level.ToString("G7", CultureInfo.InvariantCulture);
+    public static string FillText(float level)
+    {
+        // Fills rise in steps of a holder's amount per particle, so the same few texts come back level after level.
+        if (texts.TryGetValue(level, out var text)) return text;
+        text = level.ToString("G7", CultureInfo.InvariantCulture);
+        if (texts.Count < MaxCachedTexts) texts[level] = text;
+        return text;
+    }
+
+    const int MaxCachedTexts = 1024;
+    static readonly Dictionary<float, string> texts = new();
 
     /// <summary>
     /// Puts the label's pivot on the holder's position as the main camera sees it. A label whose canvas names
