@@ -57,8 +57,11 @@ public sealed class ScrollRect : Component
         else if (!tracking && inertia && velocity != 0) Glide(dt);
 
         if (input.ScrollDelta != 0 && mine) { velocity = 0; offset -= input.ScrollDelta * scrollSensitivity; }
-        else offset = offset;   // keeps the content in range when the list or the window changes size
+        KeepInRange();
     }
+
+    // The list or its window may have changed size since the content last moved.
+    void KeepInRange() => offset = offset;
 
     void Drag(float y, float pixelsPerUnit, float dt)
     {
