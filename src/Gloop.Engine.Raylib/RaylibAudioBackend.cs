@@ -49,9 +49,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the audio device; null (after one log line) when the machine has none.</summary>
     public static RaylibAudioBackend Open()
     {
-        Raylib_cs.Raylib.InitAudioDevice();
+        // The libraries' own complaints about a missing device are kept from the terminal: the one line below says it.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        int alsaErrors = AlsaErrors.Quietly(Raylib_cs.Raylib.InitAudioDevice, out string firstError);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Warn("No audio device could be opened: the game goes on without sound");
+        if (alsaErrors > 0) Log.Info($"Sound: ALSA reported {alsaErrors} errors while looking for a device, the first at {firstError}");
         return null;
     }
 

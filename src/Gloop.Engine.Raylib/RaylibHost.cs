@@ -52,6 +52,7 @@ public sealed class RaylibHost : GameHost
         SetWindowIcon();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);     // Escape is the game's back key
         Raylib_cs.Raylib.SetTargetFPS(60);
+        MouseButtonEvents.Install();
         Audio.UseBackend(RaylibAudioBackend.Open());
         HookSignals();
         // raylib saves its own capture on F12 into the working folder; keep it out of the player's folders.
@@ -113,10 +114,11 @@ public sealed class RaylibHost : GameHost
         if (focused != wasFocused) { wasFocused = focused; SetFocus(focused); }
 
         var p = ToGameScreen(Raylib_cs.Raylib.GetMousePosition());
-        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.QueuePointerDown(p);
-        else if (p != lastPointer) Input.QueuePointerMove(p);
-        if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.QueuePointerUp(p);
+        if (p != lastPointer) Input.QueuePointerMove(p);
         lastPointer = p;
+        QueueLeftButton(p);
+        float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0) Input.QueueScroll(wheel);
 
         // A press and its release can arrive within one frame; raylib's queue of pressed keys keeps such presses.
         pressedThisFrame.Clear();
@@ -134,6 +136,26 @@ public sealed class RaylibHost : GameHost
     }
 
     readonly HashSet<KeyboardKey> pressedThisFrame = new();
+    readonly List<MouseButtonEvents.Event> buttonEvents = new();
+
+    // Every press and release since the last frame, in order, so a tap that began and ended between two
+    // frames is still a press and then a release; raylib's own states serve when the events cannot be had.
+    void QueueLeftButton(Vector2 p)
+    {
+        if (!MouseButtonEvents.Installed)
+        {
+            if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.QueuePointerDown(p);
+            if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.QueuePointerUp(p);
+            return;
+        }
+        buttonEvents.Clear();
+        MouseButtonEvents.Drain(buttonEvents);
+        foreach (var e in buttonEvents)
+        {
+            if (e.Button != (int)MouseButton.Left) continue;
+            if (e.Pressed) Input.QueuePointerDown(p); else Input.QueuePointerUp(p);
+        }
+    }
 
     void Key(KeyboardKey k, KeyCode code)
     {

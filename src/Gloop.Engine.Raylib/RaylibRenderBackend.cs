@@ -139,10 +139,22 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         boundMaterial = null;
     }
 
+    public void SetClip(GRect? clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clip is not GRect c) { EndScissor(); return; }
+        int x0 = Math.Clamp((int)MathF.Floor(c.xMin), 0, ScreenWidth), y0 = Math.Clamp((int)MathF.Floor(c.yMin), 0, ScreenHeight);
+        int x1 = Math.Clamp((int)MathF.Ceiling(c.xMax), x0, ScreenWidth), y1 = Math.Clamp((int)MathF.Ceiling(c.yMax), y0, ScreenHeight);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
+        scissoring = true;
+    }
+
     public void EndScreenPass()
     {
         SetMaterial(null);
         Rlgl.DrawRenderBatchActive();
+        EndScissor();
     }
 
     // The target a pass draws into stays bound after the pass: the next pass into the same picture (the

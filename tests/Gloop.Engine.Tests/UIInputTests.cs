@@ -97,6 +97,29 @@ public class UIInputTests : IDisposable
     }
 
     [Fact]
+    public void Quick_taps_queued_between_two_frames_are_each_a_press_then_a_release()
+    {
+        FullButton(Canvas("c"), "b", clicks);
+        // Two whole taps before one frame: one click a frame.
+        t.Host.PointerDown(Middle); t.Host.PointerUp(Middle); t.Host.PointerDown(Middle); t.Host.PointerUp(Middle);
+        t.Host.RunFrames(1);
+        Assert.Single(clicks);
+        t.Host.RunFrames(1);
+        Assert.Equal(2, clicks.Count);
+
+        // A release and the next press in one frame: the new press is held, not clicked with the release.
+        t.Host.PointerDown(Middle);
+        t.Host.RunFrames(1);
+        t.Host.PointerUp(Middle); t.Host.PointerDown(Middle);
+        t.Host.RunFrames(2);
+        Assert.Equal(3, clicks.Count);
+        Assert.True(t.Host.Input.PointerHeld);
+        t.Host.PointerUp(Middle);
+        t.Host.RunFrames(1);
+        Assert.Equal(4, clicks.Count);
+    }
+
+    [Fact]
     public void An_inactive_or_faded_out_branch_takes_no_touches()
     {
         var canvas = Canvas("c");

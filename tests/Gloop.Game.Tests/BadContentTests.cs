@@ -26,6 +26,23 @@ public class BadContentTests
         Assert.Single(GameRun.LogLines("Content check:"));
     }
 
+    [Fact]
+    public void An_emitter_naming_its_fresnel_camera_loads_and_hands_back_its_material()
+    {
+        using var run = new GameRun(copyContent: true);
+        run.WriteContent("Resources/Parts/Spray.json", """
+            { "format": "gloop-template/1", "root": { "name": "Spray",
+              "components": [ { "type": "Liquix_Spawner", "fields": { "fresnelCamera": "cam", "WaterMaterial": "Materials/Liquid", "SimulateOnAwake": false, "DropCount": 0 } } ],
+              "children": [ { "id": "cam", "name": "Cam", "components": [ { "type": "Camera", "enabled": false } ] } ] } }
+            """);
+        run.Start();
+        Assert.Empty(ContentLines());
+        var spray = Component.Instantiate(Resources.LoadTemplate("Parts/Spray").Prefab).GetComponent<Liquix.Liquix_Spawner>();
+        Assert.NotNull(spray.GetCurrentMaterial());
+        Assert.Same(spray.WaterMaterial, spray.GetCurrentMaterial());
+        Assert.Same(spray.transform.Find("Cam").gameObject.GetComponent<Camera>(), spray.fresnelCamera);
+    }
+
     public static TheoryData<string, string, string> Damages => new()
     {
         // what, the damaged file, what its one log line says after "file: "

@@ -29,8 +29,8 @@ public sealed class GameProcess : IDisposable
         psi.Environment["GLOOP_DATA_DIR"] = DataFolder;
         if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
         Process = Process.Start(psi)!;
-        Process.ErrorDataReceived += (_, e) => { };
-        Process.OutputDataReceived += (_, e) => { };
+        Process.ErrorDataReceived += (_, e) => Keep(e.Data);
+        Process.OutputDataReceived += (_, e) => Keep(e.Data);
         Process.BeginErrorReadLine();
         Process.BeginOutputReadLine();
     }
@@ -44,8 +44,8 @@ public sealed class GameProcess : IDisposable
         var psi = new ProcessStartInfo("env") { WorkingDirectory = folder, UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "-i", "HOME=" + home, "DISPLAY=" + Display.Name, "GLOOP_DATA_DIR=" + DataFolder, "./Gloop" }) psi.ArgumentList.Add(a);
         Process = Process.Start(psi)!;   // env runs the game in its own process (exec): the id is the game's
-        Process.ErrorDataReceived += (_, e) => { };
-        Process.OutputDataReceived += (_, e) => { };
+        Process.ErrorDataReceived += (_, e) => Keep(e.Data);
+        Process.OutputDataReceived += (_, e) => Keep(e.Data);
         Process.BeginErrorReadLine();
         Process.BeginOutputReadLine();
     }
@@ -56,6 +56,13 @@ public sealed class GameProcess : IDisposable
         using var kill = Process.Start("kill", $"-TERM {Process.Id}");
         kill?.WaitForExit(5000);
     }
+
+    readonly List<string> printed = new();
+
+    void Keep(string line) { if (line != null) lock (printed) printed.Add(line); }
+
+    /// <summary>What the game printed on its standard output and error so far, line by line.</summary>
+    public List<string> Printed() { lock (printed) return printed.ToList(); }
 
     public string ReadLog()
     {
@@ -99,8 +106,7 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>
     /// Clicks the primary button at a point of the game picture, in game-screen pixels from the top-left of the
-    /// window's client area (the window is 540×960 unless resized). The button is held a moment: a press and release
-    /// within one frame would not be seen.
+    /// window's client area (the window is 540×960 unless resized). The button is held a moment, as a finger is.
     /// </summary>
     public void Click(int x, int y)
     {
@@ -109,6 +115,15 @@ public sealed class GameProcess : IDisposable
         Xdotool("mousedown 1");
         Thread.Sleep(120);
         Xdotool("mouseup 1");
+        Thread.Sleep(150);
+    }
+
+    /// <summary>An instant click: press and release reach the window together, as a touchpad's tap sends them.</summary>
+    public void QuickClick(int x, int y)
+    {
+        Xdotool($"search --name Gloop mousemove --window %1 {x} {y}");
+        Thread.Sleep(150);
+        Xdotool("click 1");
         Thread.Sleep(150);
     }
 

@@ -121,6 +121,29 @@ public class ScreensSmokeTests
         Assert.Equal(2, ints.GetProperty("keyDataUserLAST_LEVEL_REACHED").GetInt32());
     }
 
+    [SmokeFact]
+    public void Instant_clicks_press_buttons_and_pull_pins()
+    {
+        using var game = new GameProcess(output);
+        game.Launch();
+        Assert.True(game.WaitForLog("Scene loaded: Lobby"), "the lobby did not load:\n" + game.ReadLog());
+        void Click(At at, double wait = 0.9) { var (x, y) = Window(at, 540, 960); game.QuickClick(x, y); Thread.Sleep(TimeSpan.FromSeconds(wait)); }
+
+        Thread.Sleep(2000);
+        Click(Claim);
+        Click(DailyClose);
+        Click(Play, 0.2);
+        Assert.True(game.WaitForLog("Scene loaded: GamePlay", 20), "an instant click on play did not start a level:\n" + game.ReadLog());
+        Thread.Sleep(1500);
+        game.QuickClick(270, 480 - 2 * 960 / 20);   // level 1's pin, 2 units above the middle
+        Assert.True(game.WaitForLog("Game over: WIN", 20), "an instant click on the pin did not pull it:\n" + game.ReadLog());
+
+        Assert.True(X11.CloseWindow(game.Display.Name, "Gloop"));
+        Assert.True(game.Process.WaitForExit(20000));
+        var ints = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolder, "prefs.json"))).RootElement.GetProperty("ints");
+        Assert.Equal(1, ints.GetProperty("keyDataUserINDEX_DAILY_GIFT").GetInt32());
+    }
+
     /// <summary>A template place in window pixels from the top left, for a window whose game picture fills it.</summary>
     static (int x, int y) Window(At at, int width, int height)
     {

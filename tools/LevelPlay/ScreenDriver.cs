@@ -1,3 +1,4 @@
+using Gloop.Game.Core;
 using Gloop.Game.UI.Framework;
 
 namespace Gloop.LevelPlay;
@@ -43,12 +44,28 @@ public sealed class ScreenDriver
 
     public static bool IsTop(AbsUICanvas layer) => layer != null && layer.isLayerAnimOpenDone && UI?.GetCurrentLayer(layer.position) == layer;
 
-    /// <summary>Runs until a scene other than <paramref name="before"/> with this name is active, and its first frame has run.</summary>
+    /// <summary>
+    /// Runs until a scene other than <paramref name="before"/> with this name is active, and its first frame has run.
+    /// An ad card that comes up on the way (the interstitial the exits ask for) stops the game below it, so it is
+    /// closed as a player would, once its close button shows.
+    /// </summary>
     public bool WaitForNewScene(Scene before, string name, float limitSeconds = 10)
     {
-        bool ok = host.RunUntil(() => SceneManager.GetActiveScene() != before && SceneManager.GetActiveScene().name == name, limitSeconds);
+        bool ok = host.RunUntil(() =>
+        {
+            CloseAdCardOnceItCan();
+            return SceneManager.GetActiveScene() != before && SceneManager.GetActiveScene().name == name;
+        }, limitSeconds);
         host.RunFrames(1);
         return ok || Fail($"no new scene {name}");
+    }
+
+    static HouseAds House => DataManager.instance.IsAlive() ? DataManager.instance.adManager?.Network as HouseAds : null;
+
+    void CloseAdCardOnceItCan()
+    {
+        if (House is { IsShowingCard: true } house && house.Card.CloseButton.gameObject.activeInHierarchy)
+            host.Tap(house.Card.CloseButton.GetComponent<RectTransform>().ScreenCenter);
     }
 
     // ---- the pointer ---------------------------------------------------------------------------------

@@ -8,6 +8,7 @@ using Gloop.Tools.Shot;
 //        plays level LEVEL (its solution, or its losing moves) and saves pictures
 //   Shot --bench LEVEL SECONDS                                 prints the level's frame time as drawn in the window
 //   Shot --bare PARTICLES SIZE_PX FRAMES                       prints the frame time of raylib alone drawing that many sprites
+//   Shot --screens FOLDER [WIDTH HEIGHT]                       every screen's picture into FOLDER, and the overlaps found on them
 static float F(string s) => float.Parse(s, CultureInfo.InvariantCulture);
 
 if (args.Length >= 4 && args[0] == "--bare")
@@ -15,6 +16,14 @@ if (args.Length >= 4 && args[0] == "--bare")
     double ms = BareLoop.Run(int.Parse(args[1], CultureInfo.InvariantCulture), F(args[2]), int.Parse(args[3], CultureInfo.InvariantCulture), HostOptions.FindContentRoot());
     Console.WriteLine(FormattableString.Invariant($"frame_ms: {ms:0.000}"));
     return 0;
+}
+
+if (args.Length >= 2 && args[0] == "--screens")
+{
+    int w = args.Length >= 4 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 540, h = args.Length >= 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960;
+    var screensData = Environment.GetEnvironmentVariable("GLOOP_DATA_DIR");
+    if (string.IsNullOrWhiteSpace(screensData)) screensData = Path.Combine(Path.GetTempPath(), "gloop-screens-" + Guid.NewGuid().ToString("N"));
+    return ScreensCheck.Run(args[1], w, h, screensData);
 }
 
 bool bench = args.Length >= 3 && args[0] == "--bench";

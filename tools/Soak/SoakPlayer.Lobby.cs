@@ -108,8 +108,25 @@ public sealed partial class SoakPlayer
         var buttons = new List<LevelButtonTest>();
         picker.gameObject.GetComponentsInChildren(buttons, false);
         if (buttons.Count == 0) return s.NoteStuck("the level picker has no buttons");
+        var button = buttons[rng.Next(buttons.Count)].btnClick;
+        if (!WheelIntoView(picker, button)) return s.NoteStuck($"{button.name} cannot be scrolled into the picker's window");
         report.Took("level picked");
-        return ClickToScene(buttons[rng.Next(buttons.Count)].btnClick, StringHelper.SCENE_NAME_GAMEPLAY);
+        return ClickToScene(button, StringHelper.SCENE_NAME_GAMEPLAY);
+    }
+
+    /// <summary>Turns the mouse wheel over the picker's list until the button lies whole in its window.</summary>
+    bool WheelIntoView(UI_ChooseLevelTest picker, Button button)
+    {
+        var list = picker.GetComponentInChildren<ScrollRect>();
+        if (list == null) return true;
+        var view = list.viewport.GetScreenRect();
+        for (int i = 0; i < 200; i++)
+        {
+            var r = button.GetComponent<RectTransform>().GetScreenRect();
+            if (r.yMin >= view.yMin - 0.5f && r.yMax <= view.yMax + 0.5f) return true;
+            Host.Scroll(view.center, r.yMin < view.yMin ? -1 : 1);
+        }
+        return false;
     }
 
     /// <summary>Presses a layer's close button and waits for what lies under it to be on top again.</summary>

@@ -136,7 +136,7 @@ def aim_the_spray():
                limit=14, cam=11)
     box_walls, water = tank(-3.6, 6.5, 2.6, 8)
     lv.add(box_walls, aimed_emitter(lv, -1.6, 6.2, water))
-    lv.add(holder_in_cup(lv, 2.6, -6.2, half=2.4, depth=2.8))
+    lv.add(holder_in_cup(lv, 2.6, -6.2, half=2.4, depth=2.8, number=True))
     lv.wins_by(hold(0.5, -3.1, 7.2, 4.5))
     lv.loses_by("straight down", hold(0.5, -1.6, 7.8, 4.5))
     return lv

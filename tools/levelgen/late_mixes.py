@@ -38,7 +38,7 @@ def open_before_spraying():
     # The lid leans right and reaches past the cup, so spray landing on it runs off outside.
     lid = (3.0, -3.0)
     lv.add(point_pin(lv, *lid, 5.0, -5.4, angle=-16))
-    lv.add(holder_in_cup(lv, 2.4, -6.8, half=2.0, depth=2.8))
+    lv.add(holder_in_cup(lv, 2.4, -6.8, half=2.0, depth=2.8, number=True))
     # A finger's tap on the lid lasts a few frames; the nozzle spills a drop or two meanwhile.
     lv.wins_by(hold(0.5, *lid, 0.1), hold(1.5, -4.0, 7.4, 4.5))
     lv.loses_by("spraying onto the closed lid", hold(0.5, -4.0, 7.4, 4.5), hold(5.5, *lid, 0.1))

@@ -76,7 +76,7 @@ def spray_into_the_hole():
     lv.add(box(-3.6, -0.6, 3.0, 0.3), box(-5.0, 0.2, 0.3, 1.9))
     lv.add(teleport(lv, -3.6, -0.25, 2.4, -4.6, w=2.6, h=0.4))
     lv.add(wall(0.2, -4.0, 4.6, -3.0), box(0.35, -6.3, 0.3, 4.6), box(4.45, -6.0, 0.3, 5.2))
-    lv.add(holder_in_cup(lv, 2.4, -7.7, half=1.8, depth=1.6))
+    lv.add(holder_in_cup(lv, 2.4, -7.7, half=1.8, depth=1.6, number=True))
     lv.wins_by(hold(0.5, 3.3, 7.3, 4.5))
     lv.loses_by("straight down", hold(0.5, 1.5, 7.8, 4.5))
     return lv
@@ -107,7 +107,7 @@ def spray_over():
     box_walls, water = tank(-4.2, 6.2, 2.0, 10)
     lv.add(box_walls, aimed_emitter(lv, -2.6, 6.0, water))
     lv.add(reservoir(0.2, 6.2, inner=1.8, height=2.6), point_pin(lv, 0.2, 6.2, 2.2, 2.4), liquid(lv, BERRY, 0.2, 6.2, 1.8, 9))
-    lv.add(holder_in_cup(lv, 0.2, -6.6, BERRY, half=1.6, depth=2.4), holder_in_cup(lv, 3.7, -6.6, half=1.7, depth=2.4))
+    lv.add(holder_in_cup(lv, 0.2, -6.6, BERRY, half=1.6, depth=2.4), holder_in_cup(lv, 3.7, -6.6, half=1.7, depth=2.4, number=True))
     lv.add(wall(5.4, -4.0, 5.4, 0.0))
     # A finger's tap on the pin lasts a few frames (the nozzle sprays a drop or two away from it meanwhile).
     lv.wins_by(hold(0.5, 0.2, 6.2, 0.1), hold(2.5, -4.6, 7.6, 4.5))

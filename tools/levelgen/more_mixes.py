@@ -27,7 +27,7 @@ def spray_onto_the_belt():
                limit=16, cam=11)
     belt_y = -3.2
     lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, -4.0, belt_y + 0.45))
+    lv.add(holder(lv, -4.0, belt_y + 0.45, number=True))
     lv.add(wall(-5.3, 0.0, -1.0, 1.4))
     box_walls, water = tank(3.6, 6.5, 2.6, 8)
     lv.add(box_walls, aimed_emitter(lv, 2.6, 5.8, water))
@@ -80,7 +80,7 @@ def two_nozzles():
     blue_walls, blue = tank(-4.2, 6.2, 1.8, 10)
     pink_walls, pink = tank(4.2, 6.2, 1.8, 10, BERRY)
     lv.add(blue_walls, pink_walls, aimed_emitter(lv, -1.0, 5.4, blue), aimed_emitter(lv, 1.0, 5.4, pink, BERRY))
-    lv.add(holder_in_cup(lv, -3.2, -6.8, half=1.9, depth=2.4), holder_in_cup(lv, 3.2, -6.8, BERRY, half=1.9, depth=2.4))
+    lv.add(holder_in_cup(lv, -3.2, -6.8, half=1.9, depth=2.4, number=True), holder_in_cup(lv, 3.2, -6.8, BERRY, half=1.9, depth=2.4, number=True))
     lv.add(box(0, -4.0, 0.3, 5.0))
     lv.wins_by(hold(0.5, 0, 8.0, 5.0))
     lv.loses_by("right above one nozzle", hold(0.5, -1.0, 8.0, 5.0))

@@ -127,15 +127,22 @@ def hopper(lv, x, y, idw, rows, outlet=0.8, top_half=1.2, slope_h=1.2, height=3.
 
 
 # ---- holders ---------------------------------------------------------------------------------------
-def holder(lv, x, y, idw=look.WATER, percent=3, poison=10, first=False):
-    """A holder at (x, y) for liquid idw; it is examined in the order added, or first."""
+def holder(lv, x, y, idw=look.WATER, percent=3, poison=10, first=False, number=False):
+    """A holder at (x, y) for liquid idw; it is examined in the order added, or first. With number, it shows
+    its fill value beside it (where the player decides how much to pour)."""
     hid = lv.uid("holder")
     if first:
         lv.holders.insert(0, hid)
     else:
         lv.holders.append(hid)
-    return {"id": hid, "template": "Resources/Parts/Holder", "name": hid, "position": [r(x), r(y)],
-            "overrides": {"Water_holder": {"IDWater": idw, "percent_config": percent, "poison_config": poison}}}
+    h = {"id": hid, "template": "Resources/Parts/Holder", "name": hid, "position": [r(x), r(y)],
+         "overrides": {"Water_holder": {"IDWater": idw, "percent_config": percent, "poison_config": poison}}}
+    if number:
+        # The label lives on a screen-space canvas of the holder's; the holder puts it at its own screen point.
+        h["overrides"]["Water_holder"]["Percent_text"] = hid + "_number"
+        h["children"] = [{"name": "Number", "components": [{"type": "Canvas", "fields": {"renderMode": "ScreenSpaceCamera"}}],
+                          "children": [{"id": hid + "_number", "template": "Resources/Parts/HolderNumber"}]}]
+    return h
 
 
 def holder_in_cup(lv, x, y, idw=look.WATER, half=2.6, depth=3.0, **kw):

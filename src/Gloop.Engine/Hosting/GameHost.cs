@@ -114,7 +114,7 @@ public abstract class GameHost : IDisposable
         if (Input.GetKeyDown(KeyCode.F12)) screenshotRequested = true;
 
         float unscaled = Math.Max(0, realDeltaTime);
-        float scaled = Math.Min(unscaled, FrameClock.MaxFrameTime) * clock.TimeScale;
+        float scaled = clock.Held ? 0f : Math.Min(unscaled, FrameClock.MaxFrameTime) * clock.TimeScale;
         clock.UnscaledDeltaTime = unscaled;
         clock.DeltaTime = scaled;
         clock.FrameDeltaTime = scaled;

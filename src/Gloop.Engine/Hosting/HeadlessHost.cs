@@ -42,6 +42,13 @@ public sealed class HeadlessHost : GameHost
     public void PointerDown(Vector2 screen) => Input.QueuePointerDown(screen);
     public void PointerUp(Vector2 screen) => Input.QueuePointerUp(screen);
     public void PointerMove(Vector2 screen) => Input.QueuePointerMove(screen);
+    /// <summary>Turns the mouse wheel with the pointer at a screen point, for one frame.</summary>
+    public void Scroll(Vector2 screen, float notches)
+    {
+        Input.QueuePointerMove(screen);
+        Input.QueueScroll(notches);
+        RunFrame(FrameTime);
+    }
 
     /// <summary>Presses and releases the primary pointer at a screen point over two frames.</summary>
     public void Tap(Vector2 screen)

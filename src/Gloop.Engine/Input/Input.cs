@@ -14,13 +14,16 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerDown && !S.PointerSwallowed;
     public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerUp && !S.PointerSwallowed;
     public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld && !S.PointerSwallowed;
+    /// <summary>Mouse-wheel notches this frame in y (positive away from the player); x is 0.</summary>
+    public static Vector2 mouseScrollDelta => S.PointerSwallowed ? Vector2.Zero : new(0, S.ScrollDelta);
     /// <summary>Pointer position in screen pixels, origin bottom-left, z 0.</summary>
     public static Vector3 mousePosition => new(S.PointerPosition, 0);
-    public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);
-    public static bool GetKey(KeyCode k) => S.GetKey(k);
-    public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);
+    // Keys taken by an ad card are not the game's either.
+    public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k) && !S.KeysSwallowed;
+    public static bool GetKey(KeyCode k) => S.GetKey(k) && !S.KeysSwallowed;
+    public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k) && !S.KeysSwallowed;
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
-    public static bool BackKeyDown => S.GetKeyDown(KeyCode.Escape);
+    public static bool BackKeyDown => GetKeyDown(KeyCode.Escape);
     /// <summary>The pointer is over an element of the user interface that takes touches.</summary>
     public static bool IsPointerOverUI => GameHost.Current.UI.IsPointerOverUI(S.PointerPosition);
 

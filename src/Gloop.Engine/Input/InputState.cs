@@ -7,10 +7,11 @@ public sealed class InputState
 {
     public struct Event
     {
-        public enum Kind { PointerDown, PointerUp, PointerMove, KeyDown, KeyUp }
+        public enum Kind { PointerDown, PointerUp, PointerMove, KeyDown, KeyUp, Scroll }
         public Kind Type;
         public Vector2 Position;
         public KeyCode Key;
+        public float Amount;
     }
 
     readonly List<Event> queued = new();
@@ -21,13 +22,21 @@ public sealed class InputState
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public bool PointerHeld { get; private set; }
+    /// <summary>Mouse-wheel notches turned this frame: positive away from the player (scrolls a list up).</summary>
+    public float ScrollDelta { get; private set; }
     /// <summary>Screen pixels of the game screen, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
     /// <summary>Something drawn over the game (an ad card) took this frame's pointer: the game sees no press, hold or release.</summary>
     public bool PointerSwallowed { get; private set; }
 
+    /// <summary>Something drawn over the game (an ad card) took this frame's keys: the game sees none of them.</summary>
+    public bool KeysSwallowed { get; private set; }
+
     /// <summary>Keeps this frame's pointer from the game; the user interface still routes it to what lies on top.</summary>
     public void SwallowPointer() => PointerSwallowed = true;
+
+    /// <summary>Keeps this frame's keys from the game (the back key included).</summary>
+    public void SwallowKeys() => KeysSwallowed = true;
 
     /// <summary>Adds an event for the next frame (the window backend, or a test driving the headless host).</summary>
     public void Queue(Event e) => queued.Add(e);
@@ -35,20 +44,29 @@ public sealed class InputState
     public void QueuePointerDown(Vector2 screen) => Queue(new Event { Type = Event.Kind.PointerDown, Position = screen });
     public void QueuePointerUp(Vector2 screen) => Queue(new Event { Type = Event.Kind.PointerUp, Position = screen });
     public void QueuePointerMove(Vector2 screen) => Queue(new Event { Type = Event.Kind.PointerMove, Position = screen });
+    public void QueueScroll(float notches) => Queue(new Event { Type = Event.Kind.Scroll, Amount = notches });
     public void QueueKeyDown(KeyCode k) => Queue(new Event { Type = Event.Kind.KeyDown, Key = k });
     public void QueueKeyUp(KeyCode k) => Queue(new Event { Type = Event.Kind.KeyUp, Key = k });
 
-    /// <summary>Turns the queued events into this frame's state.</summary>
+    /// <summary>
+    /// Turns the queued events into this frame's state. A press and its release that came between two frames
+    /// are both seen, the press first; a further press waits for the next frame, so that every press is seen
+    /// as one, never merged with the release before it.
+    /// </summary>
     internal void BeginFrame()
     {
         PointerDown = false;
         PointerUp = false;
         PointerSwallowed = false;
+        KeysSwallowed = false;
+        ScrollDelta = 0;
         Array.Clear(keyDown);
         Array.Clear(keyUp);
-        for (int i = 0; i < queued.Count; i++)
+        int used = 0;
+        for (; used < queued.Count; used++)
         {
-            var e = queued[i];
+            var e = queued[used];
+            if (e.Type == Event.Kind.PointerDown && (PointerDown || PointerUp)) break;
             switch (e.Type)
             {
                 case Event.Kind.PointerDown: PointerDown = true; PointerHeld = true; PointerPosition = e.Position; break;
@@ -56,9 +74,10 @@ public sealed class InputState
                 case Event.Kind.PointerMove: PointerPosition = e.Position; break;
                 case Event.Kind.KeyDown: keyDown[(int)e.Key] = true; keyHeld[(int)e.Key] = true; break;
                 case Event.Kind.KeyUp: keyUp[(int)e.Key] = true; keyHeld[(int)e.Key] = false; break;
+                case Event.Kind.Scroll: ScrollDelta += e.Amount; break;
             }
         }
-        queued.Clear();
+        queued.RemoveRange(0, used);
     }
 
     public bool GetKeyDown(KeyCode k) => keyDown[(int)k];

@@ -33,6 +33,8 @@ public partial interface IRenderBackend
     void EndCamera();
     /// <summary>Draws in screen pixels (origin bottom-left) over everything drawn so far this frame.</summary>
     void BeginScreenPass();
+    /// <summary>In the screen pass, the quads that follow are drawn only inside this rectangle of screen pixels; null draws everywhere.</summary>
+    void SetClip(Rect? screen);
     void EndScreenPass();
     void EndFrame();
 

@@ -49,7 +49,10 @@ public sealed partial class NullRenderBackend : IRenderBackend
     public bool IsShaderSupported(Shader shader) => shader != null;
     public void EndCamera() { }
     public void BeginScreenPass() { boundTexture = null; boundMaterial = null; }
-    public void EndScreenPass() { }
+    public void SetClip(Rect? screen) => Clip = screen;
+    /// <summary>The clip last set in the screen pass.</summary>
+    public Rect? Clip { get; private set; }
+    public void EndScreenPass() => Clip = null;
     public void EndFrame() => last = current;
 
     public RenderTarget CreateRenderTarget(int width, int height, bool depth)

@@ -8,6 +8,11 @@ public sealed class FrameClock
     public const float MaxFrameTime = 1f / 3f;
 
     public float TimeScale = 1f;
+    /// <summary>
+    /// The platform covers the game (a full-window ad): game time stands still whatever the time scale, as a
+    /// phone's app stands still under an advertisement; real time goes on.
+    /// </summary>
+    public bool Held;
     public float DeltaTime;           // game time of this frame (fixed step inside physics handlers)
     public float UnscaledDeltaTime;
     public float FrameDeltaTime;      // game time of this frame, outside the physics phase too

@@ -13,6 +13,12 @@ public sealed class GridLayoutGroup : LayoutGroup
     /// <summary>Space between rows; the spacing field is the space between columns.</summary>
     public float rowSpacing = 20f;
 
+    public override float PreferredHeight()
+    {
+        int rows = (ActiveChildCount() + Math.Max(1, columns) - 1) / Math.Max(1, columns);
+        return padding.W + padding.Y + rows * cellSize.Y + Math.Max(0, rows - 1) * rowSpacing;
+    }
+
     internal override void Arrange(Rect rect)
     {
         int cols = Math.Max(1, columns);

@@ -15,6 +15,16 @@ public abstract class LayoutGroup : Component
     /// <summary>Sets the children's rectangle transforms for an element of this size (its own units).</summary>
     internal abstract void Arrange(Rect rect);
 
+    /// <summary>The height the active children need, padding included (what a scrolled list is sized to).</summary>
+    public virtual float PreferredHeight()
+    {
+        float h = 0;
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (IsPlaced(t.GetChild(i).gameObject)) h = MathF.Max(h, t.GetChild(i).gameObject.GetComponent<RectTransform>().sizeDelta.Y);
+        return h + padding.Y + padding.W;
+    }
+
     /// <summary>Arranges the children of an object that has an enabled layout group.</summary>
     internal static void ArrangeChildrenOf(GameObject go, in Rect rect)
     {

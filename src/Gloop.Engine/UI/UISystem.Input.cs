@@ -48,6 +48,20 @@ public sealed partial class UISystem
         return Hit(screen, out _) != null;
     }
 
+    /// <summary>The object of the topmost element that takes touches at this screen point, or null.</summary>
+    public GameObject ObjectAt(Vector2 screen)
+    {
+        CollectEntries();
+        return Hit(screen, out _)?.gameObject;
+    }
+
+    /// <summary>Takes the press from the button it went down on, so that it does not click (a list's drag took the pointer).</summary>
+    public void CancelPress()
+    {
+        if (pressedButton.IsAlive()) pressedButton.pressed = false;
+        pressedButton = null;
+    }
+
     /// <summary>The button that would take a touch at this screen point (null when none does, or something above it does).</summary>
     public Button ButtonAt(Vector2 screen)
     {
@@ -112,5 +126,14 @@ public sealed partial class UISystem
                 }
             }
         }
+
+        // Nothing outside a mask's rectangle takes touches.
+        public bool EnterMask(in UIFrame frame, out Rect? outer)
+        {
+            outer = null;
+            return frame.Contains(Screen);
+        }
+
+        public void LeaveMask(Rect? outer) { }
     }
 }

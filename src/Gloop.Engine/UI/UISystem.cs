@@ -127,6 +127,8 @@ public sealed partial class UISystem : IScreenOverlay, ICameraOverlay
     {
         public IRenderBackend Backend;
         public float Dt;
+        // The rectangle the elements being drawn are clipped to (their masks' rectangles, intersected), or none.
+        Rect? clip;
 
         public void Visit(GameObject go, in UIFrame frame)
         {
@@ -142,24 +144,53 @@ public sealed partial class UISystem : IScreenOverlay, ICameraOverlay
                 }
             }
         }
+
+        /// <summary>Narrows the clip to the mask's rectangle for its children.</summary>
+        public bool EnterMask(in UIFrame frame, out Rect? outer)
+        {
+            outer = clip;
+            var r = frame.ScreenBounds();
+            if (outer is Rect o)
+            {
+                float x0 = MathF.Max(o.xMin, r.xMin), y0 = MathF.Max(o.yMin, r.yMin);
+                r = new Rect(x0, y0, MathF.Max(0, MathF.Min(o.xMax, r.xMax) - x0), MathF.Max(0, MathF.Min(o.yMax, r.yMax) - y0));
+            }
+            clip = r;
+            Backend.SetClip(r);
+            return true;
+        }
+
+        public void LeaveMask(Rect? outer)
+        {
+            clip = outer;
+            Backend.SetClip(outer);
+        }
     }
 
     // ---- the walk that drawing and hit-testing share -------------------------------------------------
     interface ITreeVisitor
     {
         void Visit(GameObject go, in UIFrame frame);
+        /// <summary>Before the children of a masking object (RectMask2D); false leaves them out.</summary>
+        bool EnterMask(in UIFrame frame, out Rect? outer);
+        /// <summary>After the children of a masking object, with what EnterMask gave out.</summary>
+        void LeaveMask(Rect? outer);
     }
 
     /// <summary>
     /// Visits an entry's objects in drawing order, parents before their children, each with its frame: the
-    /// children laid out first, inactive ones and nested canvases that are entries of their own left out.
-    /// A struct visitor passed by reference, so a walk allocates nothing.
+    /// children laid out first, inactive ones and nested canvases that are entries of their own left out; the
+    /// children of a mask only inside its rectangle. A struct visitor passed by reference, so a walk allocates nothing.
     /// </summary>
     static void WalkTree<TVisitor>(GameObject go, in UIFrame frame, ref TVisitor visitor) where TVisitor : struct, ITreeVisitor
     {
         visitor.Visit(go, frame);
         var t = go.transform;
-        if (t.childCount > 0) LayoutGroup.ArrangeChildrenOf(go, frame.Rect);
+        if (t.childCount == 0) return;
+        bool masked = RectMask2D.IsOn(go);
+        Rect? outer = null;
+        if (masked && !visitor.EnterMask(frame, out outer)) return;
+        LayoutGroup.ArrangeChildrenOf(go, frame.Rect);
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).gameObject;
@@ -167,5 +198,6 @@ public sealed partial class UISystem : IScreenOverlay, ICameraOverlay
             UILayout.ChildFrame(frame, child, out var cf);
             WalkTree(child, cf, ref visitor);
         }
+        if (masked) visitor.LeaveMask(outer);
     }
 }

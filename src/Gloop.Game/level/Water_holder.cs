@@ -7,7 +7,7 @@ namespace Gloop.Game.Level;
 /// A holder: a round catch area with a creature in it. Liquid entering it is taken in and switched off;
 /// its own liquid fills it (the creature grows a stage every 45 points), any other liquid poisons it.
 /// </summary>
-public class Water_holder : Component
+public partial class Water_holder : Component
 {
     public int IDWater = 1;
     public float percent_config;
@@ -15,6 +15,8 @@ public class Water_holder : Component
     public GameObject Parical;
     public GameObject Partical_fail;
     public float CurrentWaterLevel;
+    /// <summary>Optional: shows the fill value over the level (a label on a screen-space canvas of the holder's).</summary>
+    public Label Percent_text;
     public SkeletonAnimation Anim;
     public string Grow;
     public List<string> SlimeState = new();
@@ -49,6 +51,7 @@ public class Water_holder : Component
     {
         SlimeStareIndex = 0;
         ownName = IDWater.ToString(CultureInfo.InvariantCulture);
+        if (Percent_text != null) PlacePercentText();
         if (Anim != null && Idle.Count > 0) Entry = Anim.AnimationState.SetAnimation(0, Idle[0], true);
         Collider = GetComponent<CircleCollider2D>();
     }

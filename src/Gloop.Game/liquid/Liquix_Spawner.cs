@@ -82,6 +82,8 @@ public partial class Liquix_Spawner : Component
     [NonSerialized] public int _spawnedDrops;
     [NonSerialized] public Color _lastFillColor = Color.clear;
     [NonSerialized] public bool _canInvokeAttheEnd = true;
+    /// <summary>No effect during play; kept so that templates naming it still load.</summary>
+    public Camera fresnelCamera;
     [NonSerialized] public int _lastSorting;
     [NonSerialized] public bool _checkOnFillRunning, _breakCheckOnFill, _checkOnFillComplete;
     [NonSerialized] System.Collections.IEnumerator quietParticles;
@@ -171,6 +173,9 @@ public partial class Liquix_Spawner : Component
             SpawnersManager.SetSorting(Sorting);
         }
     }
+
+    /// <summary>The liquid material this emitter draws with.</summary>
+    public Material GetCurrentMaterial() => WaterMaterial;
 
     public void RunSpawner() => instance.Spawn(instance.DefaultCount);
     public void StopSpawner() => instance.Restore();

@@ -68,4 +68,79 @@ public class ScreenLayoutTests
         Assert.True(s.Host.RunUntil(() => over.btnNextLvl.gameObject.activeSelf, 2.5f));
         AssertButtonsHold(s, over);
     }
+
+    [Theory, MemberData(nameof(Screens))]
+    public void No_screen_has_text_running_into_an_icon_or_a_button_nor_a_button_over_another(int width, int height)
+    {
+        using var s = new ScreenRun(giftTakenToday: true, screen: (width, height));
+        var tour = new Gloop.LevelPlay.ScreenTour(s.Host);
+        tour.Run();
+        Assert.True(tour.Problems.Count == 0, string.Join("\n", tour.Problems));
+        Assert.Equal(new[] { "lobby", "settings", "skins", "aquarium", "daily-gift", "shop", "level-picker", "level-picker-end", "in-game", "pause",
+            "in-game-again", "game-over-win", "game-over-lose", "popup" }, tour.Visited);
+    }
+
+    [Theory, MemberData(nameof(Screens))]
+    public void Every_level_of_the_picker_can_be_scrolled_to_and_pressed_clear_of_the_banner(int width, int height)
+    {
+        using var s = new ScreenRun(giftTakenToday: true, screen: (width, height));
+        s.Profile.UpdateLastLevelReached(ScreenRun.LevelCount - 1);
+        var lobby = s.WaitFor<UI_LobbyController>();
+        Assert.True(s.Host.RunUntil(() => s.House.BannerStrip is { IsVisible: true } && !lobby.animLobby.enabled, 3));
+        s.Host.PressKey(KeyCode.F2);
+        var picker = s.WaitFor<UI_ChooseLevelTest>();
+        var list = ScreenRun.Under<ScrollRect>(picker).Single();
+        var view = ScreenRun.ScreenRectOf(list.viewport);
+        var bar = s.House.BannerStrip.ScreenRect;
+        Assert.True(view.yMin >= bar.yMax, "the list's window reaches under the banner");
+        var buttons = ScreenRun.Under<LevelButtonTest>(picker).Select(b => b.btnClick).ToList();
+        Assert.Equal(ScreenRun.LevelCount, buttons.Count);
+        Assert.True(list.range > 0, "the levels fit without scrolling: the test shows nothing");
+
+        // Down the list with the wheel, then back up it with the wheel: every button comes whole into the window and takes its press.
+        foreach (var b in buttons.Concat(Enumerable.Reverse(buttons)))
+        {
+            WheelIntoView(s, list, b);
+            var r = ScreenRun.ScreenRectOf(b);
+            Assert.True(r.xMin >= view.xMin && r.xMax <= view.xMax, $"{b.txtLevel()} sticks out of the list's window");
+            Assert.True(s.Host.UI.ButtonAt(r.center) == b, $"{b.txtLevel()} is covered by {s.Host.UI.ButtonAt(r.center)?.name}");
+        }
+        // Rows scrolled out of the window take no touches.
+        var first = buttons[0];
+        Assert.True(ScreenRun.ScreenRectOf(first).yMin < view.yMax || list.offset == 0);
+        WheelIntoView(s, list, buttons[^1]);
+        Assert.Null(s.Host.UI.ButtonAt(ScreenRun.ScreenRectOf(first).center));
+
+        // A drag over the buttons scrolls the list back up and presses none of them.
+        float before = list.offset;
+        var start = view.center;
+        s.Host.PointerDown(start);
+        for (int i = 1; i <= 10; i++) { s.Host.PointerMove(start - new Vector2(0, 40 * i)); s.Host.RunFrames(1); }
+        s.Host.PointerUp(start - new Vector2(0, 400));
+        s.Host.RunFrames(30);
+        Assert.True(list.offset < before - 300 / list.viewport.GetComponentInParent<Canvas>().scaleFactor, $"the drag moved the list from {before} to {list.offset}");
+        Assert.True(s.IsOpen<UI_ChooseLevelTest>() && SceneManager.GetActiveScene().name == "Lobby", "the drag pressed a level");
+
+        // The last level, reached, is played.
+        WheelIntoView(s, list, buttons[^1]);
+        s.ClickToScene<UI_InGame>(buttons[^1], "GamePlay");
+        Assert.Equal("Level" + ScreenRun.LevelCount, Gloop.Game.Level.LevelManager.Instant.name);
+    }
+
+    static void WheelIntoView(ScreenRun s, ScrollRect list, Button b)
+    {
+        var view = ScreenRun.ScreenRectOf(list.viewport);
+        for (int i = 0; i < 200; i++)
+        {
+            var r = ScreenRun.ScreenRectOf(b);
+            if (r.yMin >= view.yMin - 0.5f && r.yMax <= view.yMax + 0.5f) return;
+            s.Host.Scroll(view.center, r.yMin < view.yMin ? -1 : 1);
+        }
+        Assert.Fail($"{b.txtLevel()} cannot be scrolled into the list's window");
+    }
+}
+
+static class LevelButtonNames
+{
+    public static string txtLevel(this Button b) => b.GetComponent<LevelButtonTest>()?.txtLevelShow.text ?? b.name;
 }

@@ -77,7 +77,11 @@ public sealed class ScreenRun : IDisposable
         return WaitForNewScene<T>(before, scene);
     }
 
-    /// <summary>Runs until a scene other than <paramref name="before"/> has loaded and its first layer is open.</summary>
+    /// <summary>
+    /// Runs until a scene other than <paramref name="before"/> has loaded and its first layer is open. An ad card that
+    /// comes up on the way (the interstitial the exits ask for) stops the game below it, so it is closed as a
+    /// player would, once its close button shows.
+    /// </summary>
     public T WaitForNewScene<T>(Scene before, string scene) where T : AbsUICanvas
     {
         Driver.WaitForNewScene(before, scene);

@@ -77,6 +77,12 @@ public sealed class HouseAdCard
         root.SetActive(true);
     }
 
+    /// <summary>The back key: closes the card as its close button would, once that button shows.</summary>
+    internal void PressCloseIfShown()
+    {
+        if (close.gameObject.activeInHierarchy) onClose?.Invoke();
+    }
+
     internal void SetCloseVisible(bool visible) { if (close.gameObject.activeSelf != visible) close.gameObject.SetActive(visible); }
 
     internal void SetStatus(string text) { if (status.text != text) status.text = text; }

@@ -3,8 +3,9 @@ namespace Gloop.Engine;
 /// <summary>
 /// The ad network of the desktop game, where no real one can be reached: "house ads" that promote the
 /// game's own skins, drawn in the game's window over everything else. A banner is a strip at the edge of
-/// the window; interstitials, rewarded videos and app-open ads are a full-window card that keeps every
-/// touch from the game below while it shows. Loads and countdowns run on real time, and every event is
+/// the window; interstitials, rewarded videos and app-open ads are a full-window card that takes every
+/// touch and key while it shows and stops the game's time below it, as a phone stops an app under an
+/// advertisement (the banner stops nothing). Loads and countdowns run on real time, and every event is
 /// delivered on the main thread at the start of a frame, as a phone's network delivers them.
 /// </summary>
 public sealed class HouseAds : IAdNetwork
@@ -93,6 +94,7 @@ public sealed class HouseAds : IAdNetwork
     internal void Present(IHouseCardAd ad, string headline, string action, Action closed, Action acted)
     {
         showing = ad;
+        host.Clock.Held = true;
         Card.Present(headline, NextPromotion(), action, closed, acted);
     }
 
@@ -100,6 +102,7 @@ public sealed class HouseAds : IAdNetwork
     {
         if (showing != ad) return;
         showing = null;
+        host.Clock.Held = false;
         card?.Hide();
     }
 
@@ -112,10 +115,10 @@ public sealed class HouseAds : IAdNetwork
         for (int i = 0; i < loading.Count; i++)
             if (!loading[i].TickLoad(now)) loading[kept++] = loading[i];
         loading.RemoveRange(kept, loading.Count - kept);
-        if (showing != null && (card == null || !card.IsVisible)) showing = null;   // the card's objects went with the host
+        if (showing != null && (card == null || !card.IsVisible)) { showing = null; host.Clock.Held = false; }   // the card's objects went with the host
         showing?.TickShowing(now);
         Deliver();
-        TakePointer();
+        TakeInput();
     }
 
     void Deliver()
@@ -129,11 +132,18 @@ public sealed class HouseAds : IAdNetwork
         delivering.Clear();
     }
 
-    // While a card shows, touches are the card's; a touch on the banner strip is the banner's.
-    void TakePointer()
+    // While a card shows, touches and keys are the card's (the back key closes it once its close button
+    // shows); a touch on the banner strip is the banner's.
+    void TakeInput()
     {
         var input = host.Input;
-        if (showing != null) { input.SwallowPointer(); return; }
+        if (showing != null)
+        {
+            input.SwallowPointer();
+            input.SwallowKeys();
+            if (input.GetKeyDown(KeyCode.Escape)) Card.PressCloseIfShown();
+            return;
+        }
         if (strip == null || !strip.IsVisible) return;
         if ((input.PointerDown || input.PointerUp || input.PointerHeld) && strip.ScreenRect.Contains(input.PointerPosition)) input.SwallowPointer();
     }
