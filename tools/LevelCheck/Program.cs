@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json;
+using Gloop.Game.Checking;
 using Gloop.LevelCheck;
 using Gloop.LevelPlay;
 
@@ -35,7 +35,8 @@ if (levels.Count == 0) levels = catalogue;
 if (worker)
 {
     var dataRoot = Path.Combine(Path.GetTempPath(), $"gloop-check-levels-{Environment.ProcessId}");
-    var checker = new LevelChecker(content, dataRoot, sketch, sketchTimes);
+    var checker = new LevelChecker(LevelSource.Shipped(content), dataRoot);
+    if (sketch != null) Sketch.Follow(checker, sketch, sketchTimes);
     foreach (int n in levels)
     {
         var report = checker.Check(n);
@@ -53,7 +54,7 @@ foreach (int n in levels)
     if (lines.TryGetValue(n, out var found) && found.ok) ok++;
     Console.WriteLine(found.line ?? $"Level{n,-3}   FAIL  [the worker gave no report]");
 }
-bool catalogueOk = CheckCatalogue(content, catalogue.Count, out string catalogueLine);
+bool catalogueOk = CatalogueCheck.Check(content, catalogue.Count, out string catalogueLine);
 Console.WriteLine(catalogueLine);
 Console.WriteLine($"time: {clock.Elapsed.TotalSeconds:0.0} s with {Math.Min(jobs, levels.Count)} workers");
 Console.WriteLine($"levels_ok: {ok}/{levels.Count}");
@@ -70,7 +71,7 @@ static Dictionary<int, (bool ok, string line)> RunWorkers(List<int> levels, int 
     for (int w = 0; w < Math.Min(jobs, levels.Count); w++)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(typeof(LevelChecker).Assembly.Location);
+        psi.ArgumentList.Add(typeof(Sketch).Assembly.Location);
         psi.ArgumentList.Add("--worker");
         foreach (var o in options) psi.ArgumentList.Add(o);
         for (int i = w; i < levels.Count; i += jobs) psi.ArgumentList.Add(levels[i].ToString(CultureInfo.InvariantCulture));
@@ -87,23 +88,4 @@ static Dictionary<int, (bool ok, string line)> RunWorkers(List<int> levels, int 
         p.WaitForExit();
     }
     return lines;
-}
-
-// The start scene's catalogue size must match the level templates shipped.
-static bool CheckCatalogue(string content, int templates, out string line)
-{
-    int amount = -1;
-    try
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(content, "Scenes", "Start.json")));
-        foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
-            if (o.TryGetProperty("components", out var comps))
-                foreach (var c in comps.EnumerateArray())
-                    if (c.GetProperty("type").GetString() == "DataManager" && c.TryGetProperty("fields", out var f) && f.TryGetProperty("amountLevel", out var a))
-                        amount = a.GetInt32();
-    }
-    catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException) { }
-    bool ok = amount == templates;
-    line = $"catalogue: {templates} level templates, amountLevel {amount}{(ok ? "" : "  FAIL")}";
-    return ok;
 }

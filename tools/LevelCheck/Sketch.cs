@@ -1,3 +1,4 @@
+using Gloop.Game.Checking;
 using Gloop.Game.Level;
 
 namespace Gloop.LevelCheck;
@@ -23,6 +24,19 @@ public sealed class Sketch
         height = (int)((halfHeight + Margin) * 2 * PixelsPerUnit);
         rgb = new byte[width * height * 3];
         Clear(new Color(0.16f, 0.17f, 0.22f), halfWidth, halfHeight);
+    }
+
+    /// <summary>Sketches every play of the checker into the folder: at each of the times (seconds of play) and at its end.</summary>
+    public static void Follow(LevelChecker checker, string folder, float[] times)
+    {
+        string current = null;
+        int shot = 0;
+        checker.AfterFrame = (play, t) =>
+        {
+            if (play != current) { current = play; shot = 0; }
+            while (shot < times.Length && t >= times[shot]) Save(Path.Combine(folder, $"{play}-{times[shot++]:0.0}s.png"));
+        };
+        checker.AfterPlay = play => Save(Path.Combine(folder, $"{play}-end.png"));
     }
 
     public static void Save(string file)

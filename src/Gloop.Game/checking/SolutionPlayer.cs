@@ -1,7 +1,7 @@
 using Gloop.Game.Level;
 using Gloop.Game.UI.Screens;
 
-namespace Gloop.LevelPlay;
+namespace Gloop.Game.Checking;
 
 /// <summary>
 /// Plays timed pointer steps on a headless host: presses, moves and releases at world points, turned into

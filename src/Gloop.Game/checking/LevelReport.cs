@@ -1,4 +1,4 @@
-namespace Gloop.LevelCheck;
+namespace Gloop.Game.Checking;
 
 /// <summary>What the checker found for one level: one line of figures and the problems, if any.</summary>
 public sealed class LevelReport

@@ -3,7 +3,7 @@ using Gloop.Game.Core;
 using Gloop.Game.Level;
 using Gloop.Game.UI.Framework;
 
-namespace Gloop.LevelPlay;
+namespace Gloop.Game.Checking;
 
 /// <summary>Takes a game booted at its first scene through the lobby into the game-play scene of one level, as a player would.</summary>
 public static class LevelSession

@@ -1,9 +1,8 @@
 using Gloop.Game.Level;
 using Gloop.Game.UI.Screens;
-using Gloop.LevelPlay;
 using Liquix;
 
-namespace Gloop.LevelCheck;
+namespace Gloop.Game.Checking;
 
 /// <summary>
 /// Plays one level headless through the real frame and physics: its solution must win, and still win when
@@ -14,28 +13,29 @@ public sealed class LevelChecker
 {
     /// <summary>A correct solution fills its holders with at least this much to spare.</summary>
     public const float MarginFactor = 1.15f;
-    const float PinSpacing = 1f;
-    /// <summary>Shares of the view's height that the in-game bar (top) and the banner (bottom) cover: the level's pieces stay between.</summary>
-    public const float TopBarShare = 0.08f, BannerShare = 0.08f;
 
-    readonly string content, dataRoot, sketchFolder;
-    readonly float[] sketchTimes;
+    readonly LevelSource source;
+    readonly string dataRoot;
 
-    public LevelChecker(string content, string dataRoot, string sketchFolder, float[] sketchTimes)
+    /// <summary>Called after every frame of a play with the play's name ("Level7-win") and the seconds of game time played.</summary>
+    public Action<string, double> AfterFrame;
+    /// <summary>Called when a play has ended, with the play's name, while its scene is still there.</summary>
+    public Action<string> AfterPlay;
+
+    /// <param name="dataRoot">A folder for the plays' throw-away save data.</param>
+    public LevelChecker(LevelSource source, string dataRoot)
     {
-        this.content = content;
+        this.source = source;
         this.dataRoot = dataRoot;
-        this.sketchFolder = sketchFolder;
-        this.sketchTimes = sketchTimes;
     }
 
     public LevelReport Check(int number)
     {
         var report = new LevelReport { Number = number };
-        var solution = SolutionFile.Load(content, report.Name);
+        var solution = source.Solution(number);
         if (solution == null) { report.Problems.Add("no readable solution file"); return report; }
 
-        var win = Run(number, "win", solution.win, solution.limit, report, host => CheckLayout(host, report));
+        var win = Run(number, "win", solution.win, solution.limit, report, _ => LayoutLimits.Check(report.Problems));
         if (win.result != UI_GameOver.GameOverState.WIN) report.Problems.Add($"solution: {Describe(win.result)} ({win.holders})");
         report.FramesToEnd = win.frames;
 
@@ -63,23 +63,22 @@ public sealed class LevelChecker
     {
         var data = Path.Combine(dataRoot, $"L{number}-{play}");
         Directory.CreateDirectory(data);
-        using var host = LevelSession.Boot(content, data);
+        using var host = LevelSession.Boot(source.ContentRoot, data);
         try
         {
             if (!LevelSession.OpenLevel(host, number)) { report.Problems.Add($"{play}: the level did not open"); return (null, -1, ""); }
             before?.Invoke(host);
-            int shot = 0;
+            string name = $"{report.Name}-{play}";
             var rest = play == "idle" ? new RestWatch() : null;
             var result = SolutionPlayer.Play(host, steps, limit, out int frames, t =>
             {
                 rest?.Watch(t);
-                while (sketchFolder != null && shot < sketchTimes.Length && t >= sketchTimes[shot])
-                    Sketch.Save(Path.Combine(sketchFolder, $"{report.Name}-{play}-{sketchTimes[shot++]:0.0}s.png"));
+                AfterFrame?.Invoke(name, t);
             });
             if (rest?.Moved() is string moved) { report.Idle = "moves"; report.Problems.Add("left alone, the liquid does not rest: " + moved); }
-            if (sketchFolder != null) Sketch.Save(Path.Combine(sketchFolder, $"{report.Name}-{play}-end.png"));
+            AfterPlay?.Invoke(name);
             if (play == "win") CountParticles(report);
-            if (play == "idle") CheckInView(report, "liquid at rest", LiquidAtRest());
+            if (play == "idle") LayoutLimits.CheckInView(report.Problems, "liquid at rest", LayoutLimits.Liquid());
             foreach (var line in Log.RecentLines())
                 if (line.Contains("[error]")) { report.Problems.Add($"{play}: {line.Trim()}"); break; }
             return (result, frames, HolderState());
@@ -115,66 +114,5 @@ public sealed class LevelChecker
         foreach (var w in level.waterManager) if (w != null) all.UnionWith(w.Waters);
         foreach (var s in SceneManager.FindObjectsOfType<Liquix_Spawner>()) if (s.WaterDropsObjects != null) all.UnionWith(s.WaterDropsObjects);
         report.ParticlesTotal = all.Count;
-    }
-
-    /// <summary>Pins far enough apart that a tap cannot reach the wrong one; pins and holders inside the view.</summary>
-    static void CheckLayout(HeadlessHost host, LevelReport report)
-    {
-        var pins = SceneManager.FindObjectsOfType<Pull_trigger_base>();
-        for (int i = 0; i < pins.Count; i++)
-            for (int j = i + 1; j < pins.Count; j++)
-            {
-                float d = Vector3.Distance(pins[i].transform.position, pins[j].transform.position);
-                if (d < PinSpacing) report.Problems.Add($"pins {pins[i].name} and {pins[j].name} only {d:0.00} apart");
-            }
-        var important = new List<(string, Vector3)>();
-        foreach (var p in pins) important.Add((p.name, p.transform.position));
-        foreach (var h in LevelManager.Instant.water_Holder) if (h != null) important.Add((h.name, h.transform.position));
-        CheckInView(report, "layout", important);
-        CheckPiecesInView(report);
-    }
-
-    /// <summary>Every wall, pin, hole and holder lies inside the view, below the in-game bar and above the banner; the drain
-    /// and the conveyor's plates (which ride out of view and back) are left out, and so is the liquid, checked at rest.</summary>
-    static void CheckPiecesInView(LevelReport report)
-    {
-        var cam = Camera.main;
-        float h = cam.orthographicSize, w = h * cam.aspect, top = h - 2 * h * TopBarShare, bottom = -h + 2 * h * BannerShare;
-        var level = LevelManager.Instant.gameObject;
-        var plates = new HashSet<GameObject>();
-        foreach (var m in SceneManager.FindObjectsOfType<Mover>()) if (m.Plates != null) plates.UnionWith(m.Plates);
-        foreach (var c in SceneManager.FindObjectsOfType<Collider2D>())
-        {
-            var go = c.gameObject;
-            if (go == level || plates.Contains(go) || (go.transform.parent != null && plates.Contains(go.transform.parent.gameObject))) continue;
-            if (go.GetComponent<MetaballParticleClass>() != null) continue;
-            var b = c.bounds;
-            const float slack = 0.05f;
-            if (b.xMin < -w - slack || b.xMax > w + slack || b.yMin < bottom - slack || b.yMax > top + slack)
-            {
-                report.Problems.Add($"layout: {go.name} reaches ({b.xMin:0.0}..{b.xMax:0.0}, {b.yMin:0.0}..{b.yMax:0.0}), outside the view between bar and banner " +
-                                    $"({-w:0.0}..{w:0.0}, {bottom:0.0}..{top:0.0})");
-                return;
-            }
-        }
-    }
-
-    static List<(string, Vector3)> LiquidAtRest()
-    {
-        var list = new List<(string, Vector3)>();
-        foreach (var p in SceneManager.FindObjectsOfType<MetaballParticleClass>()) list.Add(("particle " + p.name, p.transform.position));
-        return list;
-    }
-
-    static void CheckInView(LevelReport report, string what, List<(string name, Vector3 at)> things)
-    {
-        var cam = Camera.main;
-        float h = cam.orthographicSize, w = h * cam.aspect;
-        foreach (var (name, at) in things)
-            if (MathF.Abs(at.X) > w || MathF.Abs(at.Y) > h)
-            {
-                report.Problems.Add($"{what}: {name} at ({at.X:0.0}, {at.Y:0.0}) is outside the {2 * w:0.0}×{2 * h:0.0} view");
-                return;
-            }
     }
 }
