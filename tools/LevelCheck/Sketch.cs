@@ -31,12 +31,15 @@ public sealed class Sketch
     {
         string current = null;
         int shot = 0;
+        // The random plays are many and say little each: they are not sketched.
+        static bool Sketched(string play) => !play.Contains("-random", StringComparison.Ordinal);
         checker.AfterFrame = (play, t) =>
         {
+            if (!Sketched(play)) return;
             if (play != current) { current = play; shot = 0; }
             while (shot < times.Length && t >= times[shot]) Save(Path.Combine(folder, $"{play}-{times[shot++]:0.0}s.png"));
         };
-        checker.AfterPlay = play => Save(Path.Combine(folder, $"{play}-end.png"));
+        checker.AfterPlay = play => { if (Sketched(play)) Save(Path.Combine(folder, $"{play}-end.png")); };
     }
 
     public static void Save(string file)
