@@ -26,18 +26,31 @@ public static class Gestures
         return moves;
     }
 
-    /// <summary>The same steps with every move shifted by its own amount, drawn from −most to +most seconds; none before 0.</summary>
+    /// <summary>
+    /// The same steps with every move shifted by its own amount, drawn from −most to +most seconds; none before 0.
+    /// There is one finger: a move shifted into one that holds the finger waits until it lets go.
+    /// </summary>
     public static List<SolutionFile.Step> Shifted(List<SolutionFile.Step> steps, Random random, float most)
     {
-        var shifted = new List<SolutionFile.Step>();
+        var moves = new List<(float start, List<SolutionFile.Step> move)>();
         foreach (var move in Split(steps))
         {
             float by = (float)(random.NextDouble() * 2 - 1) * most;
-            by = MathF.Max(by, -move[0].at);
+            moves.Add((MathF.Max(0, move[0].at + by), move));
+        }
+        moves.Sort((a, b) => a.start.CompareTo(b.start));
+        var shifted = new List<SolutionFile.Step>();
+        float free = 0;
+        foreach (var (drawn, move) in moves)
+        {
+            float start = MathF.Max(drawn, free), by = start - move[0].at;
             foreach (var s in move) shifted.Add(new SolutionFile.Step { at = s.at + by, action = s.action, point = s.point });
+            free = move[^1].at + by + Frame;
         }
         return shifted;
     }
+
+    const float Frame = 1f / 60;
 
     /// <summary>
     /// The middle of the pour: half way from the first move to the level's end, moved to the nearest moment at

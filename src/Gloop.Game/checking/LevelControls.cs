@@ -23,8 +23,8 @@ public sealed class LevelControls
     public static bool OnScreens(Vector2 world)
     {
         var host = GameHost.Current;
-        var cam = Camera.main;
-        if (host == null || cam == null) return false;
+        var cam = host != null ? Camera.main : null;
+        if (cam == null) return false;
         var s = cam.WorldToScreenPoint(new Vector3(world, 0));
         return host.UI.IsPointerOverUI(new Vector2(s.X, s.Y));
     }
