@@ -1,6 +1,7 @@
 using Gloop.Game;
 using Gloop.Game.Core;
 using Gloop.Game.Profile;
+using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 
 namespace Gloop.Soak;
@@ -21,6 +22,8 @@ public sealed class SoakSession : IDisposable
     public DataPlayer Player => Hub.userProfile.dataPlayer;
     public HouseAds House => Hub.IsAlive() ? Hub.adManager?.Network as HouseAds : null;
     public string SceneName => SceneManager.GetActiveScene().name;
+    /// <summary>Game time at the end of the last game-play scene's first frame: a level's moves count from there, as the level checker counts them.</summary>
+    public double LevelStartedAt { get; private set; }
 
     public SoakSession(string contentRoot, string dataFolder, int seed)
     {
@@ -28,6 +31,7 @@ public sealed class SoakSession : IDisposable
         Directory.CreateDirectory(dataFolder);
         Host = new HeadlessHost(new HostOptions { ContentRoot = contentRoot, DataFolder = dataFolder, LogToConsole = false, RandomSeed = seed });
         GloopGame.Install(Host);
+        Host.SceneLoaded += scene => { if (scene.name == StringHelper.SCENE_NAME_GAMEPLAY) LevelStartedAt = Host.Clock.GameTime + Host.FrameTime * Time.timeScale; };
         Log.ClearRecent();
         Host.Boot("Start");
         Host.RunFrames(1);
@@ -53,10 +57,13 @@ public sealed class SoakSession : IDisposable
 
     public T TopLayer<T>() where T : AbsUICanvas => UI?.GetCurrentLayer(AbsUICanvas.Position.Bottom) as T;
 
-    /// <summary>Runs until a scene other than <paramref name="before"/> with this name is active and its first frame has run.</summary>
+    /// <summary>Runs until a scene other than <paramref name="before"/> with this name is active and its first frame has run.
+    /// An ad that comes on the way is closed: the game stands still under it, and the scene changes after it.</summary>
     public bool WaitForNewScene(Scene before, string name, float limitSeconds = 10)
     {
-        bool ok = Host.RunUntil(() => SceneManager.GetActiveScene() != before && SceneName == name, limitSeconds);
+        bool Arrived() => SceneManager.GetActiveScene() != before && SceneName == name;
+        if (Host.RunUntil(() => Arrived() || House is { IsShowingCard: true }, limitSeconds) && !Arrived()) CloseAdIfShown();
+        bool ok = Host.RunUntil(Arrived, limitSeconds);
         Host.RunFrames(1);
         return ok || NoteStuck($"no new scene {name}");
     }

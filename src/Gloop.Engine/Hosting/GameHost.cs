@@ -108,7 +108,9 @@ public abstract class GameHost : IDisposable
         if (Input.GetKeyDown(KeyCode.F12)) screenshotRequested = true;
 
         float unscaled = Math.Max(0, realDeltaTime);
-        float scaled = Math.Min(unscaled, FrameClock.MaxFrameTime) * clock.TimeScale;
+        // A full-window ad holds the game still underneath, as a phone suspends the app while an ad covers it.
+        bool covered = Services.Ads?.CoversGame == true;
+        float scaled = covered ? 0 : Math.Min(unscaled, FrameClock.MaxFrameTime) * clock.TimeScale;
         clock.UnscaledDeltaTime = unscaled;
         clock.DeltaTime = scaled;
         clock.FrameDeltaTime = scaled;

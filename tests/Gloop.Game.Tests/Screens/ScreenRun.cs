@@ -79,10 +79,13 @@ public sealed class ScreenRun : IDisposable
         return WaitForNewScene<T>(before, scene);
     }
 
-    /// <summary>Runs until a scene other than <paramref name="before"/> has loaded and its first layer is open.</summary>
+    /// <summary>Runs until a scene other than <paramref name="before"/> has loaded and its first layer is open.
+    /// An interstitial that comes on the way is closed: the game stands still under it, and the scene changes after it.</summary>
     public T WaitForNewScene<T>(Scene before, string scene) where T : AbsUICanvas
     {
-        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene() != before && SceneManager.GetActiveScene().name == scene, 10), "no new scene " + scene);
+        bool Arrived() => SceneManager.GetActiveScene() != before && SceneManager.GetActiveScene().name == scene;
+        if (Host.RunUntil(() => Arrived() || House.IsShowingCard, 10) && !Arrived()) CloseInterstitialIfShown();
+        Assert.True(Host.RunUntil(Arrived, 10), "no new scene " + scene);
         return WaitFor<T>();
     }
 

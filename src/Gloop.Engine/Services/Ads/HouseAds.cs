@@ -34,6 +34,8 @@ public sealed class HouseAds : IAdNetwork
 
     /// <summary>A full-window card is on screen.</summary>
     public bool IsShowingCard => showing != null;
+    /// <summary>The interstitial or video card covers the whole window.</summary>
+    public bool CoversGame => IsShowingCard;
     /// <summary>The full-window card (built on first use).</summary>
     public HouseAdCard Card => card != null && card.IsAlive ? card : card = new HouseAdCard();
     /// <summary>The banner strip, or null before the first banner has loaded.</summary>

@@ -11,6 +11,8 @@ public interface IAdNetwork
     IBannerView CreateBanner(string unitId, AdSize size, AdPosition position);
     IInterstitialAd CreateInterstitial(string unitId);
     IRewardedAd CreateRewarded(string unitId);
+    /// <summary>A full-window ad is on screen: the game's time stands still underneath until it closes.</summary>
+    bool CoversGame => false;
 }
 
 /// <summary>What the network reports when it has started.</summary>
