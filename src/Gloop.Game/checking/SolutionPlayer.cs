@@ -16,10 +16,12 @@ public static class SolutionPlayer
 
     /// <param name="framesToEnd">Frames from the start of the play until the level rules ended the level, or −1.</param>
     /// <param name="afterFrame">Called after every frame with the seconds of game time played so far.</param>
-    public static UI_GameOver.GameOverState? Play(HeadlessHost host, List<SolutionFile.Step> steps, float limit, out int framesToEnd, Action<double> afterFrame = null)
+    /// <param name="from">The game time the steps' times count from (the level's first frame); by default, now.
+    /// Steps whose time has passed already are played at once.</param>
+    public static UI_GameOver.GameOverState? Play(HeadlessHost host, List<SolutionFile.Step> steps, float limit, out int framesToEnd, Action<double> afterFrame = null, double from = double.NaN)
     {
         int opened = UI_GameOver.TimesOpened;   // a game that has played levels before has shown the screen already
-        var fingers = new StepFeed(host, steps);
+        var fingers = new StepFeed(host, steps, from);
         int frames = 0;
         framesToEnd = -1;
         while (fingers.Played < limit && UI_GameOver.TimesOpened == opened && !host.HasQuit)
@@ -99,10 +101,10 @@ public static class SolutionPlayer
         int next;
         Vector2? releaseNext, at;
 
-        public StepFeed(HeadlessHost host, List<SolutionFile.Step> steps)
+        public StepFeed(HeadlessHost host, List<SolutionFile.Step> steps, double from = double.NaN)
         {
             this.host = host;
-            start = host.Clock.GameTime;
+            start = double.IsNaN(from) ? host.Clock.GameTime : from;
             ordered = Gestures.InTimeOrder(steps);
         }
 
