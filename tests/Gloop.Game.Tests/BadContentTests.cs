@@ -1,6 +1,6 @@
+using Gloop.Game.Checking;
 using Gloop.Game.UI.Framework;
 using Gloop.Game.UI.Screens;
-using Gloop.LevelPlay;
 
 namespace Gloop.Game.Tests;
 

@@ -1,5 +1,6 @@
 using Gloop.Game.Core;
 using Gloop.Game.Level;
+using Gloop.LevelPlay;
 
 namespace Gloop.Game.Tests;
 
@@ -58,6 +59,14 @@ public sealed class GameRun : IDisposable
         $$"""{ "format": "gloop-template/1", "root": { "name": "{{name}}", "components": [ { "type": "LevelManager", "fields": { "_Cam_Size": {{camSize.ToString(System.Globalization.CultureInfo.InvariantCulture)}} } } ] } }""";
 
     public DataManager Hub => DataManager.instance;
+
+    /// <summary>The first shipped level with a component of this type, or −1: a test that needs a piece follows the levels as they change.</summary>
+    public static int FirstLevelWith(string component)
+    {
+        foreach (int n in LevelCatalogue.Numbers(ShippedContent))
+            if (File.ReadAllText(Path.Combine(LevelCatalogue.Folder(ShippedContent), $"Level{n}.json")).Contains($"\"{component}\"")) return n;
+        return -1;
+    }
 
     /// <summary>Runs frames until the active scene has this name and its first frame has run.</summary>
     public bool RunUntilScene(string name, float limitSeconds = 5)

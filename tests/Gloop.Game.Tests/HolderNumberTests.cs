@@ -1,5 +1,5 @@
 using Gloop.Game.Level;
-using Gloop.LevelPlay;
+using Gloop.Game.Checking;
 
 namespace Gloop.Game.Tests;
 

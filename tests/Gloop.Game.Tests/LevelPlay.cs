@@ -1,4 +1,4 @@
-using Gloop.LevelPlay;
+using Gloop.Game.Checking;
 
 namespace Gloop.Game.Tests;
 

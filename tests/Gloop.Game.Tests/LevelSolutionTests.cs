@@ -1,7 +1,7 @@
+using Gloop.Game.Checking;
 using Gloop.Game.Level;
 using Gloop.Game.UI.Screens;
 using Gloop.LevelPlay;
-using Liquix;
 
 namespace Gloop.Game.Tests;
 
@@ -33,14 +33,11 @@ public class LevelSolutionTests
     public void Doing_nothing_does_not_win_and_the_liquid_stays_at_rest(int level)
     {
         using var run = LevelPlay.Start(level);
-        var drops = SceneManager.FindObjectsOfType<MetaballParticleClass>();
-        run.Host.RunSeconds(3);
-        var before = drops.Select(d => d.transform.position).ToList();
-        var result = SolutionPlayer.Play(run.Host, new List<SolutionFile.Step>(), 5);
+        var rest = new RestWatch();
+        var result = SolutionPlayer.Play(run.Host, new List<SolutionFile.Step>(), RestWatch.SettleTime + 5, out _, rest.Watch);
         Assert.NotEqual(UI_GameOver.GameOverState.WIN, result);
         // Liquid at rest stays put: no jitter, nothing sinking through a floor.
-        for (int i = 0; i < drops.Count; i++)
-            Assert.True(Vector3.Distance(before[i], drops[i].transform.position) < 0.05f, $"{drops[i].name} moved from {before[i]} to {drops[i].transform.position}");
+        Assert.Null(rest.Moved());
     }
 
     /// <summary>One row per wrong move of a solution file; a level whose file names none has no row.</summary>

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Gloop.LevelPlay;
+using Gloop.Game.Checking;
 
 namespace Gloop.Game.Tests;
 

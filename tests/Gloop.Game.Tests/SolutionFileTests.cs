@@ -1,3 +1,4 @@
+using Gloop.Game.Checking;
 using Gloop.LevelPlay;
 
 namespace Gloop.Game.Tests;

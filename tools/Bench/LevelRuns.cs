@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using Gloop.Engine;
+using Gloop.Game.Checking;
 using Gloop.Game.Core;
 using Gloop.Game.UI.Framework;
 using Gloop.Game.UI.Screens;
-using Gloop.LevelPlay;
 
 /// <summary>
 /// Each starter level played with its solution through the real scenes, with the in-game bar and the

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Gloop.Game;
+using Gloop.Game.Checking;
 using Gloop.Game.Core;
 using Gloop.Game.Profile;
 using Gloop.Game.UI.Framework;
 using Gloop.Game.UI.Screens;
-using Gloop.LevelPlay;
 
 namespace Gloop.GameScript;
 

@@ -1,25 +1,33 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json;
+using Gloop.Game.Checking;
 using Gloop.LevelCheck;
 using Gloop.LevelPlay;
 
 // Plays every shipped level headless and prints one line per level, then "levels_ok: N/M".
-// Usage: check-levels [LEVEL...] [--jobs N] [--sketch DIR [--at SECONDS,...]]
-// The levels are shared out among worker processes (the engine keeps one host per process).
+// Usage: check-levels [LEVEL...] [--jobs N] [--robust] [--jitters N] [--random K] [--plot FILE.png]
+//                     [--sketch DIR [--at SECONDS,...]]
+// The levels are shared out among worker processes (the engine keeps one host per process): each worker
+// asks for the next level when it has finished one.
 var content = HostOptions.FindContentRoot();
 var levels = new List<int>();
 int jobs = Math.Clamp(Environment.ProcessorCount, 1, 8);
-string sketch = null;
+var options = new CheckOptions();
+string sketch = null, plot = null;
 float[] sketchTimes = Array.Empty<float>();
 bool worker = false;
+var passOn = new List<string>();   // what the workers are told
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
-        case "--jobs": jobs = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
-        case "--sketch": sketch = Path.GetFullPath(args[++i]); break;
-        case "--at": sketchTimes = Array.ConvertAll(args[++i].Split(','), s => float.Parse(s, CultureInfo.InvariantCulture)); break;
+        case "--jobs": jobs = Math.Max(1, Number(args[++i])); break;
+        case "--robust": options.Robust = true; passOn.Add(args[i]); break;
+        case "--jitters": options.Jitters = Math.Max(0, Number(args[++i])); passOn.AddRange(args[(i - 1)..(i + 1)]); break;
+        case "--random": options.RandomPlays = Math.Max(0, Number(args[++i])); passOn.AddRange(args[(i - 1)..(i + 1)]); break;
+        case "--plot": plot = Path.GetFullPath(args[++i]); break;
+        case "--sketch": sketch = Path.GetFullPath(args[++i]); passOn.Add("--sketch"); passOn.Add(sketch); break;
+        case "--at": sketchTimes = Array.ConvertAll(args[++i].Split(','), s => float.Parse(s, CultureInfo.InvariantCulture)); passOn.AddRange(args[(i - 1)..(i + 1)]); break;
         case "--worker": worker = true; break;
         default:
             if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out int n)) levels.Add(n);
@@ -29,81 +37,50 @@ for (int i = 0; i < args.Length; i++)
 }
 Array.Sort(sketchTimes);
 if (sketch != null) Directory.CreateDirectory(sketch);
-var catalogue = LevelCatalogue.Numbers(content);
-if (levels.Count == 0) levels = catalogue;
 
 if (worker)
 {
     var dataRoot = Path.Combine(Path.GetTempPath(), $"gloop-check-levels-{Environment.ProcessId}");
-    var checker = new LevelChecker(content, dataRoot, sketch, sketchTimes);
-    foreach (int n in levels)
+    var checker = new LevelChecker(LevelSource.Shipped(content), dataRoot, options);
+    if (sketch != null) Sketch.Follow(checker, sketch, sketchTimes);
+    string asked;
+    while ((asked = Console.ReadLine()) != null && int.TryParse(asked, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
     {
         var report = checker.Check(n);
-        Console.WriteLine($"#{n}\t{(report.Ok ? "ok" : "FAIL")}\t{report.Line()}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"#{n}\t{(report.Ok ? "ok" : "FAIL")}\t{report.RandomWinRate}\t{report.Line()}"));
     }
     try { Directory.Delete(dataRoot, true); } catch (IOException) { }
     return 0;
 }
 
+var catalogue = LevelCatalogue.Numbers(content);
+if (levels.Count == 0) levels = catalogue;
 var clock = Stopwatch.StartNew();
-var lines = RunWorkers(levels, jobs, args);
+var lines = WorkerPool.Run(levels, jobs, typeof(Sketch).Assembly.Location, passOn);
 int ok = 0;
+var curve = new DifficultyCurve();
 foreach (int n in levels)
 {
-    if (lines.TryGetValue(n, out var found) && found.ok) ok++;
-    Console.WriteLine(found.line ?? $"Level{n,-3}   FAIL  [the worker gave no report]");
+    if (!lines.TryGetValue(n, out var found)) { Console.WriteLine($"Level{n,-3}   FAIL  [the worker gave no report]"); continue; }
+    if (found.ok) ok++;
+    if (found.rate >= 0) curve.Add(n, found.rate);
+    Console.WriteLine(found.line);
 }
-bool catalogueOk = CheckCatalogue(content, catalogue.Count, out string catalogueLine);
+bool catalogueOk = CatalogueCheck.Check(content, catalogue.Count, out string catalogueLine);
 Console.WriteLine(catalogueLine);
+bool curveOk = true;
+if (curve.Rates.Count > 0)
+{
+    var breaks = curve.Breaks();
+    curveOk = breaks.Count == 0;
+    foreach (var line in curve.Picture()) Console.WriteLine(line);
+    if (!curveOk) Console.WriteLine("random_win_rate_curve_breaks: " + string.Join("; ", breaks.ConvertAll(b => b.why)));
+    Console.WriteLine($"random_win_rate_curve_ok: {(curveOk ? "yes" : "no")}");
+    if (plot != null) CurvePlot.Save(plot, curve);
+}
 Console.WriteLine($"time: {clock.Elapsed.TotalSeconds:0.0} s with {Math.Min(jobs, levels.Count)} workers");
 Console.WriteLine($"levels_ok: {ok}/{levels.Count}");
-return ok == levels.Count && catalogueOk ? 0 : 1;
+// Until the levels are tuned to it, the curve counts only with the robust proofs.
+return ok == levels.Count && catalogueOk && (curveOk || !options.Robust) ? 0 : 1;
 
-// Each worker takes every jobs-th level, so long and short levels mix; the lines come back keyed by level.
-static Dictionary<int, (bool ok, string line)> RunWorkers(List<int> levels, int jobs, string[] args)
-{
-    var lines = new Dictionary<int, (bool, string)>();
-    var options = new List<string>();
-    for (int i = 0; i < args.Length; i++)
-        if (args[i] is "--sketch" or "--at") { options.Add(args[i]); options.Add(args[++i]); }
-    var workers = new List<Process>();
-    for (int w = 0; w < Math.Min(jobs, levels.Count); w++)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(typeof(LevelChecker).Assembly.Location);
-        psi.ArgumentList.Add("--worker");
-        foreach (var o in options) psi.ArgumentList.Add(o);
-        for (int i = w; i < levels.Count; i += jobs) psi.ArgumentList.Add(levels[i].ToString(CultureInfo.InvariantCulture));
-        workers.Add(Process.Start(psi));
-    }
-    foreach (var p in workers)
-    {
-        string line;
-        while ((line = p.StandardOutput.ReadLine()) != null)
-        {
-            var parts = line.Split('\t', 3);
-            if (parts.Length == 3 && parts[0].StartsWith('#') && int.TryParse(parts[0][1..], out int n)) lines[n] = (parts[1] == "ok", parts[2]);
-        }
-        p.WaitForExit();
-    }
-    return lines;
-}
-
-// The start scene's catalogue size must match the level templates shipped.
-static bool CheckCatalogue(string content, int templates, out string line)
-{
-    int amount = -1;
-    try
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(content, "Scenes", "Start.json")));
-        foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
-            if (o.TryGetProperty("components", out var comps))
-                foreach (var c in comps.EnumerateArray())
-                    if (c.GetProperty("type").GetString() == "DataManager" && c.TryGetProperty("fields", out var f) && f.TryGetProperty("amountLevel", out var a))
-                        amount = a.GetInt32();
-    }
-    catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException) { }
-    bool ok = amount == templates;
-    line = $"catalogue: {templates} level templates, amountLevel {amount}{(ok ? "" : "  FAIL")}";
-    return ok;
-}
+static int Number(string text) => int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);

@@ -1,3 +1,4 @@
+using Gloop.Game.Checking;
 using Gloop.Game.Level;
 
 namespace Gloop.LevelCheck;
@@ -23,6 +24,22 @@ public sealed class Sketch
         height = (int)((halfHeight + Margin) * 2 * PixelsPerUnit);
         rgb = new byte[width * height * 3];
         Clear(new Color(0.16f, 0.17f, 0.22f), halfWidth, halfHeight);
+    }
+
+    /// <summary>Sketches every play of the checker into the folder: at each of the times (seconds of play) and at its end.</summary>
+    public static void Follow(LevelChecker checker, string folder, float[] times)
+    {
+        string current = null;
+        int shot = 0;
+        // The random plays are many and say little each: they are not sketched.
+        static bool Sketched(string play) => !play.Contains("-random", StringComparison.Ordinal);
+        checker.AfterFrame = (play, t) =>
+        {
+            if (!Sketched(play)) return;
+            if (play != current) { current = play; shot = 0; }
+            while (shot < times.Length && t >= times[shot]) Save(Path.Combine(folder, $"{play}-{times[shot++]:0.0}s.png"));
+        };
+        checker.AfterPlay = play => { if (Sketched(play)) Save(Path.Combine(folder, $"{play}-end.png")); };
     }
 
     public static void Save(string file)

@@ -1,8 +1,8 @@
+using Gloop.Game.Checking;
 using Gloop.Game.Level;
 using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 using Gloop.Game.UI.Screens;
-using Gloop.LevelPlay;
 
 namespace Gloop.Soak;
 
@@ -59,21 +59,35 @@ public sealed partial class SoakPlayer
         double pauseAt = pauseOnTheWay && quiet.Count > 0 ? quiet[rng.Next(quiet.Count)] : -1;
         bool pauseFailed = false;
         UI_GameOver.ResetRecord();
+        // The moves count from the level's start; a level that ran longer than its first move's time before it
+        // could be touched (under an ad, say) is played late, and says so if it ends otherwise.
+        double late = Host.Clock.GameTime - s.LevelStartedAt - FirstMoveTime(steps);
         var result = SolutionPlayer.Play(Host, steps, solution.limit + 5, out _, played =>
         {
-            if (pauseAt < 0 || played < pauseAt || UI_GameOver.LastOpened != null) return;
+            if (pauseAt < 0 || played < pauseAt || UI_GameOver.LastOpened != null || LevelEnded()) return;
             pauseAt = -1;
             pauseFailed = !PauseAndResume(bar);
-        });
+        }, s.LevelStartedAt);
         if (pauseFailed) return null;
         var expected = win ? UI_GameOver.GameOverState.WIN : UI_GameOver.GameOverState.LOSE;
         if (result != expected)
         {
             report.UnexpectedResults++;
-            report.Unexpected.Add($"{level}: {(win ? "the win" : "a wrong move")} ended {result?.ToString() ?? "not at all"} (after {string.Join(", ", report.Trail)})");
+            string lateness = late > 0 ? $", its moves {late:0.00} s late" : "";
+            report.Unexpected.Add($"{level}: {(win ? "the win" : "a wrong move")} ended {result?.ToString() ?? "not at all"}{lateness} (after {string.Join(", ", report.Trail)})");
             if (result == null) { leftUnended = ClickToScene(bar.btnReplay, StringHelper.SCENE_NAME_GAMEPLAY); return null; }
         }
         return s.WaitFor<UI_GameOver>();
+    }
+
+    /// <summary>The level rules have ended the level: its game-over screen is on its way, a pause now would race it.</summary>
+    static bool LevelEnded() => LevelManager.Instant.IsAlive() && LevelManager.Instant.GameState == LevelManager.GAME_STATE.over;
+
+    static double FirstMoveTime(List<SolutionFile.Step> steps)
+    {
+        double first = double.MaxValue;
+        foreach (var step in steps) first = Math.Min(first, step.at);
+        return steps.Count == 0 ? 0 : first;
     }
 
     /// <summary>Moments of a play at which no finger is down and no move comes within the next second.</summary>

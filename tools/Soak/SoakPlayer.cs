@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using Gloop.Game.Checking;
 using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 using Gloop.Game.UI.Screens;
-using Gloop.LevelPlay;
 
 namespace Gloop.Soak;
 

@@ -1,5 +1,7 @@
+using Gloop.Game.Checking;
 using Gloop.Game.Core;
 using Gloop.Game.Profile;
+using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 using Gloop.LevelPlay;
 
@@ -23,12 +25,15 @@ public sealed class SoakSession : IDisposable
     public DataPlayer Player => Hub.userProfile.dataPlayer;
     public HouseAds House => Hub.IsAlive() ? Hub.adManager?.Network as HouseAds : null;
     public string SceneName => SceneManager.GetActiveScene().name;
+    /// <summary>Game time at the end of the last game-play scene's first frame: a level's moves count from there, as the level checker counts them.</summary>
+    public double LevelStartedAt { get; private set; }
 
     public SoakSession(string contentRoot, string dataFolder, int seed)
     {
         DataFolder = dataFolder;
         Host = LevelSession.Boot(contentRoot, dataFolder, seed);
         Driver = new ScreenDriver(Host, what => NoteStuck(what));
+        Host.SceneLoaded += scene => { if (scene.name == StringHelper.SCENE_NAME_GAMEPLAY) LevelStartedAt = Host.Clock.GameTime + Host.FrameTime * Time.timeScale; };
     }
 
     public bool NoteStuck(string what)

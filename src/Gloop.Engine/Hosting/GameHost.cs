@@ -34,6 +34,10 @@ public abstract class GameHost : IDisposable
     public HostOptions Options { get; }
     public virtual RuntimePlatform Platform => RuntimePlatform.Headless;
 
+    /// <summary>Whether frames are drawn. A tool that only looks at the game's state (the level checker) turns it off:
+    /// nothing the game decides depends on drawing.</summary>
+    public bool Draws { get; set; } = true;
+
     public bool IsFocused { get; private set; } = true;
     public bool IsPaused { get; private set; }
     public bool QuitRequested { get; private set; }
@@ -141,9 +145,12 @@ public abstract class GameHost : IDisposable
         // 5. late handlers, then drawing
         RunList(World.lates, HandlerPhase.Late);
         Audio.Update(unscaled);
-        Rendering.DrawFrame(Renderer);
-        if (screenshotRequested) { screenshotRequested = false; SaveScreenshot(null); }
-        FrameDrawn?.Invoke();
+        if (Draws)
+        {
+            Rendering.DrawFrame(Renderer);
+            if (screenshotRequested) { screenshotRequested = false; SaveScreenshot(null); }
+            FrameDrawn?.Invoke();
+        }
 
         // 6. end of frame
         routineClock.InEndOfFrame = true;

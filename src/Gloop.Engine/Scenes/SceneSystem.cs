@@ -67,6 +67,7 @@ public sealed class SceneSystem
         foreach (var root in old.RootsSnapshot()) host.World.DestroyNow(root);
         old.isLoaded = false;
         ActiveScene = new Scene(name);
+        host.Clock.StartSceneClock();
         if (doc != null) host.Content.InstantiateScene(doc, ActiveScene);
         else Log.Error($"Scene \"{name}\" could not be loaded; it is empty");
         Log.Info($"Scene loaded: {name}");

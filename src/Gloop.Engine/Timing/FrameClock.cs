@@ -22,6 +22,17 @@ public sealed class FrameClock
     public long FrameCount;
     public bool InPhysicsStep;
     internal double accumulator;
+
+    /// <summary>
+    /// The share of a physics step left over when a scene starts. Which frames step the physics depends on it,
+    /// so a scene that started with whatever the one before it left would play differently after a replay, a
+    /// pause or another level than after a fresh start; every scene starts with the same share instead. It is
+    /// the share the first level after start-up always had, so levels tuned on a fresh game play as they did.
+    /// </summary>
+    public const double SceneStartShare = FixedStep * 2.0 / 3.0;
+
+    /// <summary>A new scene's physics clock starts at the same point in its step whatever came before.</summary>
+    internal void StartSceneClock() => accumulator = SceneStartShare;
 }
 
 /// <summary>Frame and physics clocks for game code.</summary>

@@ -57,7 +57,7 @@ public class LevelManager : Singleton<LevelManager>
     }
 
     /// <summary>Won when no holder, in list order, is poisoned or short of liquid.</summary>
-    bool IsWon()
+    public bool IsWon()
     {
         for (int i = 0; i < _water_Holder.Count; i++)
         {

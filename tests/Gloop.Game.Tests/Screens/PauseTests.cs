@@ -71,4 +71,18 @@ public class PauseTests
         Assert.Equal(rest, pin.transform.position);
         Assert.Equal(LevelManager.GAME_STATE.playing, LevelManager.Instant.GameState);
     }
+
+    [Fact]
+    public void Pressing_pause_and_resume_does_not_pour_an_aimed_emitter()
+    {
+        int level = GameRun.FirstLevelWith(nameof(TransformToMouseDirection));
+        using var s = new ScreenRun(giftTakenToday: true);
+        var bar = s.PlayFromLobby(level - 1);
+        var emitter = SceneManager.FindObjectOfType<TransformToMouseDirection>().w2;
+        s.Click(bar.btnPause);
+        s.Click(s.WaitFor<UI_Pause>().btnResume);
+        s.Host.RunSeconds(1);
+        Assert.Equal(0, emitter._spawnedDrops);
+        Assert.Equal(0, emitter.DropsUsed);
+    }
 }

@@ -150,6 +150,24 @@ public class PlayFlowTests
     }
 
     [Fact]
+    public void The_game_stands_still_under_an_interstitial_and_the_replayed_level_starts_once_it_closes()
+    {
+        using var s = new ScreenRun(giftTakenToday: true);
+        var bar = s.PlayFromLobby(0);
+        Assert.True(s.Host.RunUntil(() => s.Hub.adManager.interstitial?.IsLoaded() == true, 2), "no interstitial loaded");
+        var before = SceneManager.GetActiveScene();
+        s.Click(bar.btnReplay);
+        Assert.True(s.Host.RunUntil(() => s.House.IsShowingCard, 1), "the replay shows no interstitial");
+        double stood = s.Host.Clock.GameTime;
+        s.Host.RunSeconds(3);
+        Assert.Equal(stood, s.Host.Clock.GameTime);
+        Assert.Same(before, SceneManager.GetActiveScene());
+        s.CloseInterstitialIfShown();
+        s.WaitForNewScene<UI_InGame>(before, "GamePlay");
+        Assert.InRange(s.Host.Clock.GameTime - stood, 0.5, 1.5);   // the hub's half second, the fade, the first frames
+    }
+
+    [Fact]
     public void A_won_level_left_by_the_home_button_keeps_the_bonus_and_the_next_level()
     {
         using var s = new ScreenRun(giftTakenToday: true);

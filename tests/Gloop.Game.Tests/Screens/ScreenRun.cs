@@ -1,3 +1,4 @@
+using Gloop.Game.Checking;
 using Gloop.Game.Core;
 using Gloop.Game.Profile;
 using Gloop.Game.Shared;

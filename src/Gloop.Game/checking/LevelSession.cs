@@ -1,9 +1,10 @@
 using Gloop.Game;
 using Gloop.Game.Core;
 using Gloop.Game.Level;
+using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 
-namespace Gloop.LevelPlay;
+namespace Gloop.Game.Checking;
 
 /// <summary>Takes a game booted at its first scene through the lobby into the game-play scene of one level, as a player would.</summary>
 public static class LevelSession
@@ -20,17 +21,25 @@ public static class LevelSession
     }
 
     /// <summary>Opens level number <paramref name="level"/> (1-based); false when the game-play scene did not come up with it.</summary>
-    public static bool OpenLevel(HeadlessHost host, int level)
+    /// <remarks>
+    /// A game just booted goes there from the lobby, as a player would; a game already in a level replays it or
+    /// goes to the other one through the hub, as the replay and next-level buttons do. <paramref name="quick"/>
+    /// loads the game-play scene again at once from a level, without the hub's fade and its half second of wait.
+    /// </remarks>
+    public static bool OpenLevel(HeadlessHost host, int level, bool quick = false)
     {
-        if (!RunUntilScene(host, "Lobby")) return false;
+        if (SceneManager.GetActiveScene().name != StringHelper.SCENE_NAME_GAMEPLAY && !RunUntilScene(host, StringHelper.SCENE_NAME_LOBBY)) return false;
         var hub = DataManager.instance;
-        if (hub == null) return false;
+        if (hub == null || hub.userProfile == null) return false;
         var data = hub.userProfile.dataPlayer;
         data.lastLevelReached = level - 1;
         data.currentLevel = level - 1;
-        hub.LoadLevel("GamePlay", UICanvasKey.INGAME);
-        if (!RunUntilScene(host, "GamePlay")) return false;
-        return LevelManager.Instant?.gameObject.name == "Level" + level;
+        var before = SceneManager.GetActiveScene();
+        if (quick && before.name == StringHelper.SCENE_NAME_GAMEPLAY) SceneManager.LoadSceneAsync(StringHelper.SCENE_NAME_GAMEPLAY);
+        else hub.LoadLevel(StringHelper.SCENE_NAME_GAMEPLAY, UICanvasKey.INGAME);
+        bool loaded = host.RunUntil(() => SceneManager.GetActiveScene() != before && SceneManager.GetActiveScene().name == StringHelper.SCENE_NAME_GAMEPLAY, 5);
+        host.RunFrames(1);
+        return loaded && LevelManager.Instant?.gameObject.name == "Level" + level;
     }
 
     /// <summary>Runs frames until the active scene has this name, then one more so its first frame has run.</summary>

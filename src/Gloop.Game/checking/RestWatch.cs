@@ -1,6 +1,6 @@
 using Liquix;
 
-namespace Gloop.LevelCheck;
+namespace Gloop.Game.Checking;
 
 /// <summary>
 /// Whether liquid left alone stays at rest: the particles as they lie once the level has settled, against

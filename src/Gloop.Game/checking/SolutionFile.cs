@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Gloop.Game;
 
-namespace Gloop.LevelPlay;
+namespace Gloop.Game.Checking;
 
 /// <summary>
 /// A level's solution file (content/Solutions/LevelN.json): the winning moves, and wrong moves that must
@@ -35,10 +35,12 @@ public sealed class SolutionFile
 
     public static string PathOf(string contentRoot, string levelName) => Path.Combine(contentRoot, GloopGame.SolutionsFolder, levelName + ".json");
 
-    /// <summary>The level's solution, or null (with a log line naming the file) when it is missing or unreadable.</summary>
-    public static SolutionFile Load(string contentRoot, string levelName)
+    /// <summary>The solution of a shipped level (content/Solutions), or null as <see cref="LoadFile"/> says.</summary>
+    public static SolutionFile Load(string contentRoot, string levelName) => LoadFile(PathOf(contentRoot, levelName));
+
+    /// <summary>The solution in this file, or null (with a log line naming the file) when it is missing or unreadable.</summary>
+    public static SolutionFile LoadFile(string file)
     {
-        var file = PathOf(contentRoot, levelName);
         try
         {
             var s = JsonSerializer.Deserialize<SolutionFile>(File.ReadAllText(file), options);
