@@ -5,7 +5,6 @@ namespace Gloop.Engine;
 /// <summary>Turns parsed object descriptions into objects: build the tree, set the fields, then activate.</summary>
 internal static class DocumentBuilder
 {
-    const int MaxNesting = 16;
 
     readonly struct PendingField
     {
@@ -16,10 +15,11 @@ internal static class DocumentBuilder
         public PendingField(Component t, FieldInfo f, ValueNode v, BuildContext c) { Target = t; Field = f; Value = v; Context = c; }
     }
 
-    public static GameObject BuildPrefab(Template t, ContentStore store)
+    /// <param name="paths">When given, filled with the JSON path of each object made from the template's own descriptions.</param>
+    public static GameObject BuildPrefab(Template t, ContentStore store, Dictionary<GameObject, string> paths = null)
     {
         var pending = new List<PendingField>();
-        var root = Create(t.Root, null, true, new BuildContext(store), store, pending, 0);
+        var root = Create(t.Root, null, true, new BuildContext(store), store, pending, 0, paths);
         Assign(pending);
         return root;
     }
@@ -42,13 +42,15 @@ internal static class DocumentBuilder
             if (go.activeSelf) store.Host.World.ApplyHierarchyActivity(go, true);
     }
 
-    static GameObject Create(ObjectNode node, Transform parent, bool prefab, BuildContext ctx, ContentStore store, List<PendingField> pending, int depth)
+    // The parser refuses deeper template nesting with the file and JSON path; this is only the last guard.
+    static GameObject Create(ObjectNode node, Transform parent, bool prefab, BuildContext ctx, ContentStore store, List<PendingField> pending, int nesting,
+        Dictionary<GameObject, string> paths = null)
     {
-        if (depth > MaxNesting) { Log.Error($"Templates nested more than {MaxNesting} deep; the rest is left out"); return null; }
+        if (nesting > DocumentParser.MaxTemplateNesting) { Log.Error($"Bad content: {node.JsonPath}: templates nested more than {DocumentParser.MaxTemplateNesting} deep; the rest is left out"); return null; }
         GameObject go;
         if (node.Nested != null)
         {
-            go = Create(node.Nested.Root, parent, prefab, new BuildContext(store), store, pending, depth + 1);
+            go = Create(node.Nested.Root, parent, prefab, new BuildContext(store), store, pending, nesting + 1);
             if (go == null) return null;
             foreach (var ov in node.Overrides)
             {
@@ -64,6 +66,7 @@ internal static class DocumentBuilder
             if (parent != null) go.transform.AttachUnder(parent);
         }
 
+        if (paths != null) paths[go] = node.JsonPath;
         if (node.Name != null) go.name = node.Name;
         if (node.Tag != null) go.tag = node.Tag;
         if (node.Layer is int layer) go.layer = layer;
@@ -84,7 +87,7 @@ internal static class DocumentBuilder
             world.Attach(go, c);
             foreach (var (f, v) in cn.Fields) pending.Add(new PendingField(c, f, v, ctx));
         }
-        foreach (var child in node.Children) Create(child, t, prefab, ctx, store, pending, depth + 1);
+        foreach (var child in node.Children) Create(child, t, prefab, ctx, store, pending, nesting, paths);
         return go;
     }
 
