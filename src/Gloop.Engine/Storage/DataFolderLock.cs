@@ -12,8 +12,15 @@ namespace Gloop.Engine;
 public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "gloop.lock";
-    // What the runtime reports when another open file holds the lock (sharing and lock violations).
-    const int SharingViolation = 32, LockViolation = 33;
+    // What the runtime reports when another open file holds the lock: Windows' sharing and lock violations,
+    // and the POSIX "would block" of the lock call (EWOULDBLOCK: 11 on Linux, 35 on macOS).
+    static bool IsHeldElsewhere(IOException e) => (e.HResult & 0xFFFF) switch
+    {
+        32 or 33 => OperatingSystem.IsWindows(),
+        11 => OperatingSystem.IsLinux(),
+        35 => OperatingSystem.IsMacOS(),
+        _ => false,
+    };
 
     FileStream held;
 
@@ -51,7 +58,7 @@ public sealed class DataFolderLock : IDisposable
             Problem = null;
             return true;
         }
-        catch (IOException e) when ((e.HResult & 0xFFFF) is SharingViolation or LockViolation)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             HeldByAnother = true;
             Problem = e.Message;
