@@ -10,7 +10,7 @@ public enum LogLevel { Debug, Info, Warning, Error }
 public static class Log
 {
     static readonly object gate = new();
-    static TextWriter file;
+    static StreamWriter file;
     // Where the log file lives, so that a file lost to a full or read-only disk is opened again later.
     static string filePath;
     static long reopenAfterTicks;
@@ -95,6 +95,8 @@ public static class Log
         if (file == null) return;
         try
         {
+            // Another copy of the game may have written to the file since: each line goes to its end, not over it.
+            if (file.BaseStream.CanSeek) file.BaseStream.Seek(0, SeekOrigin.End);
             file.WriteLine(line);
             fileLength += line.Length + 1;
             if (rotates && fileLength > MaxFileBytes) Rotate();
