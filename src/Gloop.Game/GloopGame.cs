@@ -14,7 +14,7 @@ public static class GloopGame
     public static void Install(GameHost host)
     {
         host.Content.Registry.RegisterAssembly(typeof(GloopGame).Assembly);
-        host.Content.AddTemplateRule(typeof(LevelManager), LevelTemplateRule.Check);
+        host.Content.AddTemplateRule(typeof(LevelManager), LevelTemplateRule.Check, LevelTemplateRule.Reads);
         ResetSharedState();
     }
 

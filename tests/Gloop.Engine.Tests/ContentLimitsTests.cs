@@ -61,6 +61,17 @@ public class ContentLimitsTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_file_asked_for_in_every_scene_is_said_once()
+    {
+        for (int scene = 0; scene < 3; scene++)
+        {
+            Assert.Null(Resources.Load<AudioClip>("Sounds/Music/None"));
+            Resources.UnloadUnusedAssets();   // what every scene change does
+        }
+        Assert.Single(TestHost.Errors(), l => l.Contains("Missing content: no AudioClip at \"Sounds/Music/None\""));
+    }
+
+    [Fact]
     public void Templates_nested_too_deep_are_named_with_their_file_and_deep_plain_children_are_fine()
     {
         // Chain0 nests Chain1, which nests Chain2 ... 18 templates in all.
@@ -96,7 +107,7 @@ public class ContentLimitsTests : IDisposable
         {
             foreach (var kid in root.GetComponentsInChildrenList<Holder>())
                 if (kid.count > 10) findings.Add(kid.gameObject, "Holder.count: expected at most 10");
-        });
+        }, typeof(Holder));
         t.Write("Resources/Ruled.json", Doc("""{ "components": [ { "type": "Ranged" } ], "children": [ { "name": "ok" }, { "name": "bad", "components": [ { "type": "Holder", "fields": { "count": 11 } } ] } ] }"""));
         Assert.Null(Resources.LoadTemplate("Ruled"));
         Assert.Contains("content/Resources/Ruled.json: $.root.children[1] (bad): Holder.count: expected at most 10", Assert.Single(TestHost.Errors()));

@@ -2,7 +2,8 @@ namespace Gloop.Engine;
 
 /// <summary>
 /// A check the game makes of its own templates, beyond what the store knows (a level needs holders and liquid,
-/// say). It looks at the template's dormant object tree, fields set, and reports what is wrong through the findings.
+/// say). It looks at a quick copy of the template's object tree, which holds every object but only the
+/// components of the types the rule reads (with their fields set), and reports what is wrong through the findings.
 /// </summary>
 public delegate void TemplateRule(GameObject root, TemplateFindings findings);
 
@@ -37,9 +38,24 @@ public sealed class TemplateFindings
 public sealed partial class ContentStore
 {
     readonly List<(Type component, TemplateRule rule)> rules = new();
+    readonly List<Type> typesRulesRead = new();
 
-    /// <summary>Adds a check for every template whose root carries the component; a template it finds fault with is bad content.</summary>
-    public void AddTemplateRule(Type rootComponent, TemplateRule rule) => rules.Add((rootComponent, rule));
+    /// <summary>
+    /// Adds a check for every template whose root carries the component; a template it finds fault with is bad
+    /// content. The rule sees the components of the types it names in <paramref name="reads"/> (and their subclasses).
+    /// </summary>
+    public void AddTemplateRule(Type rootComponent, TemplateRule rule, params Type[] reads)
+    {
+        rules.Add((rootComponent, rule));
+        typesRulesRead.Add(rootComponent);
+        typesRulesRead.AddRange(reads);
+    }
+
+    bool RuleReads(Type component)
+    {
+        foreach (var t in typesRulesRead) if (t.IsAssignableFrom(component)) return true;
+        return false;
+    }
 
     /// <summary>Runs the rules that apply to the template on a throw-away copy of its tree; false when one found a fault.</summary>
     bool PassesRules(Template template, ContentErrors errors)
@@ -47,7 +63,7 @@ public sealed partial class ContentStore
         if (Host == null || !AnyRuleFor(template)) return true;
         var paths = new Dictionary<GameObject, string>();
         GameObject root;
-        try { root = DocumentBuilder.BuildPrefab(template, this, paths); }
+        try { root = DocumentBuilder.BuildPrefab(template, this, paths, RuleReads); }
         catch (Exception e)
         {
             errors.Add("$.root", $"expected a template that can be built ({e.Message})");

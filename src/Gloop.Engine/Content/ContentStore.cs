@@ -19,6 +19,8 @@ public sealed partial class ContentStore
     // Keyed by kind and path, so a load that hits the cache builds no string.
     readonly Dictionary<(string kind, string path), EngineObject> cache = new();
     readonly HashSet<(string kind, string path)> failed = new();
+    // Missing files said so far: a scene change forgets what failed, but a missing file is said once per run.
+    readonly HashSet<(string kind, string path)> missingReported = new();
     readonly HashSet<string> templatesInProgress = new(StringComparer.Ordinal);
     // Files found broken (by asset path): kept across unloads, so a bad file is reported once per run.
     readonly HashSet<string> broken = new(StringComparer.Ordinal);
@@ -101,7 +103,7 @@ public sealed partial class ContentStore
         var loader = LoaderFor(type);
         string file = loader == null ? null : (PictureLoaders.IsBuiltin(assetPath) ? assetPath : FindFile(assetPath, loader.Extensions));
         EngineObject asset = null;
-        if (file == null) Log.Error($"Missing content: no {type.Name} at \"{assetPath}\"");
+        if (file == null) { if (missingReported.Add(key)) Log.Error($"Missing content: no {type.Name} at \"{assetPath}\""); }
         else
         {
             var booking = Host?.OneOff.Begin(OneOffWork.Kind.Loading) ?? default;

@@ -16,10 +16,11 @@ internal static class DocumentBuilder
     }
 
     /// <param name="paths">When given, filled with the JSON path of each object made from the template's own descriptions.</param>
-    public static GameObject BuildPrefab(Template t, ContentStore store, Dictionary<GameObject, string> paths = null)
+    /// <param name="keep">When given, only components of the types it accepts are made (a quick copy for checking).</param>
+    public static GameObject BuildPrefab(Template t, ContentStore store, Dictionary<GameObject, string> paths = null, Func<Type, bool> keep = null)
     {
         var pending = new List<PendingField>();
-        var root = Create(t.Root, null, true, new BuildContext(store), store, pending, 0, paths);
+        var root = Create(t.Root, null, true, new BuildContext(store), store, pending, 0, paths, keep);
         Assign(pending);
         return root;
     }
@@ -44,13 +45,13 @@ internal static class DocumentBuilder
 
     // The parser refuses deeper template nesting with the file and JSON path; this is only the last guard.
     static GameObject Create(ObjectNode node, Transform parent, bool prefab, BuildContext ctx, ContentStore store, List<PendingField> pending, int nesting,
-        Dictionary<GameObject, string> paths = null)
+        Dictionary<GameObject, string> paths = null, Func<Type, bool> keep = null)
     {
         if (nesting > DocumentParser.MaxTemplateNesting) { Log.Error($"Bad content: {node.JsonPath}: templates nested more than {DocumentParser.MaxTemplateNesting} deep; the rest is left out"); return null; }
         GameObject go;
         if (node.Nested != null)
         {
-            go = Create(node.Nested.Root, parent, prefab, new BuildContext(store), store, pending, nesting + 1);
+            go = Create(node.Nested.Root, parent, prefab, new BuildContext(store), store, pending, nesting + 1, null, keep);
             if (go == null) return null;
             foreach (var ov in node.Overrides)
             {
@@ -80,6 +81,7 @@ internal static class DocumentBuilder
         var world = store.Host.World;
         foreach (var cn in node.Components)
         {
+            if (keep != null && !keep(cn.Type)) continue;
             Component c;
             try { c = (Component)Activator.CreateInstance(cn.Type, nonPublic: true); }
             catch (Exception e) { Log.Exception(e, "creating " + cn.Type.Name); continue; }
@@ -87,7 +89,7 @@ internal static class DocumentBuilder
             world.Attach(go, c);
             foreach (var (f, v) in cn.Fields) pending.Add(new PendingField(c, f, v, ctx));
         }
-        foreach (var child in node.Children) Create(child, t, prefab, ctx, store, pending, nesting, paths);
+        foreach (var child in node.Children) Create(child, t, prefab, ctx, store, pending, nesting, paths, keep);
         return go;
     }
 

@@ -12,6 +12,9 @@ public static class LevelTemplateRule
 {
     const int PointsPerPath = 2;
 
+    /// <summary>The components the check looks at; the copy it checks holds no others.</summary>
+    public static readonly Type[] Reads = { typeof(Water_holder), typeof(WaterManager), typeof(Liquix_Spawner), typeof(Pull_trigger_base), typeof(PathCreator) };
+
     public static void Check(GameObject root, TemplateFindings findings)
     {
         var level = root.GetComponent<LevelManager>();
