@@ -21,7 +21,8 @@ internal static class DocumentBuilder
     {
         var pending = new List<PendingField>();
         var root = Create(t.Root, null, true, new BuildContext(store), store, pending, 0, paths, keep);
-        Assign(pending);
+        // A quick copy leaves out components that events may be bound to: it binds no events.
+        Assign(pending, bindEvents: keep == null);
         return root;
     }
 
@@ -93,10 +94,11 @@ internal static class DocumentBuilder
         return go;
     }
 
-    static void Assign(List<PendingField> pending)
+    static void Assign(List<PendingField> pending, bool bindEvents = true)
     {
         foreach (var p in pending)
         {
+            if (!bindEvents && p.Value is EventNode) continue;
             try { p.Field.SetValue(p.Target, p.Value.Build(p.Context)); }
             catch (Exception e) { Log.Error($"Setting {p.Target.GetType().Name}.{p.Field.Name}: {e.Message}"); }
         }
