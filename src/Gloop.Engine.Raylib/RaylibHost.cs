@@ -23,12 +23,13 @@ public sealed class RaylibHost : GameHost
 
     RaylibHost(HostOptions options, RaylibRenderBackend backend) : base(options, backend) { this.backend = backend; }
 
-    /// <summary>The game in a window that is open when this returns.</summary>
+    /// <summary>The game in a window that is open when this returns; null (the log says why) when none can be opened.</summary>
     public static RaylibHost Open(HostOptions options, string title = "Gloop")
     {
         var host = Create(options);
-        host.OpenWindow(title);
-        return host;
+        if (host.OpenWindow(title)) return host;
+        host.Dispose();
+        return null;
     }
 
     /// <summary>
@@ -75,6 +76,7 @@ public sealed class RaylibHost : GameHost
     bool InitWindow(string title, int height = 0)
     {
         Raylib_cs.Raylib.InitWindow(Options.ScreenWidth, height > 0 ? height : Options.ScreenHeight, title);
+        XConnection.EndProbe();
         return Raylib_cs.Raylib.IsWindowReady();
     }
 

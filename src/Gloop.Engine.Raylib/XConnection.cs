@@ -16,20 +16,29 @@ internal static unsafe class XConnection
 
     /// <summary>
     /// Whether the display named by DISPLAY answers. The window library does not stop when it cannot open one,
-    /// and crashes later; so the game asks first. True where Xlib itself is missing (the library then decides).
+    /// and crashes later; so the game asks first. The connection stays open until <see cref="EndProbe"/>,
+    /// after the window has its own: an X server with no client left resets itself, and a window opened in
+    /// that moment fails. True where Xlib itself is missing (the library then decides).
     /// </summary>
     public static bool DisplayAnswers()
     {
         try
         {
-            var d = XOpenDisplay(IntPtr.Zero);
-            if (d == IntPtr.Zero) return false;
-            XCloseDisplay(d);
-            return true;
+            probe = XOpenDisplay(IntPtr.Zero);
+            return probe != IntPtr.Zero;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return true; }
     }
 
+    /// <summary>Closes the connection <see cref="DisplayAnswers"/> opened.</summary>
+    public static void EndProbe()
+    {
+        if (probe == IntPtr.Zero) return;
+        XCloseDisplay(probe);
+        probe = IntPtr.Zero;
+    }
+
+    static IntPtr probe;
     static GameHost host;
 
     /// <summary>Asks Xlib to call the game before it ends the process; false where there is no Xlib (Wayland alone).</summary>
