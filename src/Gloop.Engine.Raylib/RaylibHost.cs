@@ -23,12 +23,13 @@ public sealed class RaylibHost : GameHost
 
     RaylibHost(HostOptions options, RaylibRenderBackend backend) : base(options, backend) { this.backend = backend; }
 
-    /// <summary>The game in a window that is open when this returns.</summary>
+    /// <summary>The game in a window that is open when this returns; null (the log says why) when none can be opened.</summary>
     public static RaylibHost Open(HostOptions options, string title = "Gloop")
     {
         var host = Create(options);
-        host.OpenWindow(title);
-        return host;
+        if (host.OpenWindow(title)) return host;
+        host.Dispose();
+        return null;
     }
 
     /// <summary>
@@ -43,11 +44,19 @@ public sealed class RaylibHost : GameHost
         return new RaylibHost(options, backend);
     }
 
-    /// <summary>Opens the window, the sound device and the quit signals.</summary>
-    public void OpenWindow(string title = "Gloop")
+    /// <summary>
+    /// Opens the window, the sound device and the quit signals. False, with a log line (on standard error too),
+    /// when no window can be opened: no display, a display that cannot be reached, or one whose server has gone.
+    /// </summary>
+    public bool OpenWindow(string title = "Gloop")
     {
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, title);
+        if (!CanOpenWindow() || !InitWindow(title))
+        {
+            Log.Error($"The window could not be opened: {WhyNoDisplay()}. Gloop needs a desktop session to run in.");
+            return false;
+        }
+        XConnection.Watch(this);
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
         SetWindowIcon();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);     // Escape is the game's back key
@@ -57,6 +66,52 @@ public sealed class RaylibHost : GameHost
         HookSignals();
         // raylib saves its own capture on F12 into the working folder; keep it out of the player's folders.
         try { Directory.SetCurrentDirectory(DataFolder); } catch (Exception e) { Log.Warn($"Cannot work in {DataFolder}: {e.Message}"); }
+        return true;
+    }
+
+    static bool CanOpenWindow()
+    {
+        bool x = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return x ? XConnection.DisplayAnswers() : wayland;
+    }
+
+    bool InitWindow(string title, int height = 0)
+    {
+        Raylib_cs.Raylib.InitWindow(Options.ScreenWidth, height > 0 ? height : Options.ScreenHeight, title);
+        XConnection.EndProbe();
+        return Raylib_cs.Raylib.IsWindowReady();
+    }
+
+    static string WhyNoDisplay()
+    {
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland)) return "there is no display (DISPLAY is not set)";
+        return string.IsNullOrEmpty(x) ? $"the display {wayland} cannot be reached" : $"the display {x} cannot be reached (is its X server running?)";
+    }
+
+    /// <summary>
+    /// A window that only says something and closes itself after a few seconds, or at a click, a key or the
+    /// close button; for a copy of the game that cannot run (another copy holds its data folder). False when
+    /// not even that window opens.
+    /// </summary>
+    public bool ShowNotice(string title, string text, float seconds = 8)
+    {
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
+        if (!CanOpenWindow() || !InitWindow(title, Math.Min(Options.ScreenHeight, 320))) { Log.Error($"The window could not be opened: {WhyNoDisplay()}"); return false; }
+        Raylib_cs.Raylib.SetTargetFPS(30);
+        var lines = text.Split('\n');
+        for (float left = seconds; left > 0 && !Raylib_cs.Raylib.WindowShouldClose(); left -= Raylib_cs.Raylib.GetFrameTime())
+        {
+            if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib_cs.Raylib.GetKeyPressed() != 0) break;
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 44, 255));
+            for (int i = 0; i < lines.Length; i++) Raylib_cs.Raylib.DrawText(lines[i], 24, 40 + i * 30, 20, new Raylib_cs.Color(236, 240, 250, 255));
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        Raylib_cs.Raylib.CloseWindow();
+        return true;
     }
 
     /// <summary>

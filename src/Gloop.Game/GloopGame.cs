@@ -21,6 +21,7 @@ public static class GloopGame
         host.Content.Registry.RegisterAssembly(typeof(GloopGame).Assembly);
         // The level tools keep each level's solution file beside the content; the game never reads them.
         host.Content.LeaveOutOfCheck(SolutionsFolder);
+        host.Content.AddTemplateRule(typeof(LevelManager), LevelTemplateRule.Check, LevelTemplateRule.Reads);
         ResetSharedState();
         LevelManager.LevelEnded += ShowResult;
     }

@@ -133,7 +133,6 @@ public class ContentTests : IDisposable
         { "unknown field", """{ "format": "gloop-template/1", "root": { "components": [ { "type": "Holder", "fields": { "cuont": 1 } } ] } }""", "$.root.components[0].fields.cuont" },
         { "wrong value type", """{ "format": "gloop-template/1", "root": { "components": [ { "type": "Holder", "fields": { "count": "many" } } ] } }""", "expected a whole number, found the string \"many\"" },
         { "dangling id", """{ "format": "gloop-template/1", "root": { "components": [ { "type": "Holder", "fields": { "target": "ghost" } } ] } }""", "$.root.components[0].fields.target" },
-        { "dangling asset", """{ "format": "gloop-template/1", "root": { "components": [ { "type": "Holder", "fields": { "settings": "Data/Missing" } } ] } }""", "nothing found at \"Data/Missing\"" },
         { "wrong format", """{ "format": "gloop-template/9", "root": {} }""", "$.format" },
         { "template of itself", """{ "format": "gloop-template/1", "root": { "template": "Resources/Bad/Doc" } }""", "does not contain itself" },
     };

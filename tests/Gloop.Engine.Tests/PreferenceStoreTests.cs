@@ -134,7 +134,7 @@ public class PreferenceStoreTests
         { "zero bytes after a crash", "\0\0\0\0", "not JSON" },
         { "top level an array", """[ { "diamonds": 4 } ]""", "top level is an array" },
         { "no format", """{ "ints": { "diamonds": 4 } }""", "no \"format\"" },
-        { "another format", """{ "format": "gloop-prefs/9", "ints": {} }""", "\"format\" is the string \"gloop-prefs/9\"" },
+        { "another format", """{ "format": "gloop-prefs/9", "ints": {} }""", "written by a newer version of the game (\"format\" is \"gloop-prefs/9\"" },
         { "section of the wrong type", """{ "format": "gloop-prefs/1", "ints": [4] }""", "\"ints\" is an array" },
     };
 

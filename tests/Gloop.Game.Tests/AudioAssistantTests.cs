@@ -9,7 +9,11 @@ public class AudioAssistantTests
     static List<SoundEvent> OneShots(GameRun run) =>
         run.Host.SilentAudio.Events.Where(e => e.Kind == SoundEventKind.OneShot).ToList();
 
-    static string PrefsOnDisk(GameRun run) => File.ReadAllText(Path.Combine(run.DataFolder, "prefs.json"));
+    static string PrefsOnDisk(GameRun run)
+    {
+        run.Host.Prefs.WaitForBackgroundWrites();
+        return File.ReadAllText(Path.Combine(run.DataFolder, "prefs.json"));
+    }
 
     [Fact]
     public void A_fresh_install_plays_music_at_0_8_and_effects_at_0_5_unmuted_and_the_lobby_starts_the_menu_music()

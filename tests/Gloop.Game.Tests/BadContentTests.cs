@@ -106,7 +106,8 @@ public class BadContentTests
         Assert.Equal((120, 10), (disk.GetInt("keyDataUserDIAMOND"), disk.GetInt("keyDataUserLAST_LEVEL_REACHED")));
 
         if (file == Level7) Assert.Contains("Resources/Level/Level7", run.Host.Content.BrokenFiles());
-        if (file == Shop) Assert.Null(UICanvasController.Instance.ShowLayer(UICanvasKey.SHOP));
+        // A missing picture costs only its field: the screen opens without it.
+        if (file == Shop) Assert.Equal(what != "missing picture", UICanvasController.Instance.ShowLayer(UICanvasKey.SHOP) == null);
         if (file == Setting) Assert.Null(UICanvasController.Instance.ShowLayer(UICanvasKey.SETTING));
         run.Host.RunSeconds(1);
         Assert.Equal("Lobby", SceneManager.GetActiveScene().name);

@@ -20,18 +20,47 @@ public class BootFlowTests
         Assert.Contains(1, hub.Levels);
     }
 
+    public static TheoryData<string[], int[], string[]> LevelFolders => new()
+    {
+        // files in the level folder, the catalogue, what the log says of the files left out
+        { new[] { "Level10", "Level2", "Level1" }, new[] { 1, 2, 10 }, new string[0] },
+        { new[] { "Level1", "LevelBonus", "Level 3x", "NotALevel7" }, new[] { 1 }, new[] { "LevelBonus: not a level file", "Level 3x: not a level file", "NotALevel7: not a level file" } },
+        { new[] { "Level1", "Level-1", "Level2" }, new[] { 1, 2 }, new[] { "Level-1: a negative level number (-1)" } },
+        { new[] { "Level1", "Level01", "Level+2", "Level2" }, new[] { 1, 2 }, new[] { "Level01: a second file for level 1, which is Level1", "Level+2: a second file for level 2" } },
+        { new[] { "Level07" }, new int[0], new[] { "Level07: level 7 is named Level7, without leading zeros" } },
+        { new[] { "Level0", "Level3" }, new[] { 0, 3 }, new string[0] },
+    };
+
+    [Theory, MemberData(nameof(LevelFolders))]
+    public void Levels_are_the_files_named_by_their_number_and_the_others_are_left_out_with_a_reason(string[] files, int[] catalogue, string[] leftOut)
+    {
+        var why = new List<string>();
+        Assert.Equal(catalogue, LevelFiles.Catalogue(files, why));
+        Assert.Equal(leftOut.Length, why.Count);
+        foreach (var reason in leftOut) Assert.Contains(why, w => w.StartsWith(reason, StringComparison.Ordinal));
+    }
+
     [Fact]
-    public void Catalogue_orders_level_numbers_and_skips_names_that_are_not_numbers()
+    public void The_hub_the_checker_and_the_tests_see_the_same_levels_and_a_level_without_rules_keeps_its_place()
     {
         using var run = new GameRun(copyContent: true);
-        foreach (int n in LevelCatalogue.Numbers(run.ContentRoot)) if (n >= 3) run.DeleteContent($"Resources/Level/Level{n}.json");
-        foreach (var name in new[] { "Level10", "Level2", "LevelBonus" })
-            run.WriteContent($"Resources/Level/{name}.json", GameRun.LevelTemplate(name));
-        run.WriteContent("Resources/Level/Level 3x.json", GameRun.LevelTemplate("Level 3x"));
-        run.WriteContent("Resources/Level/Level-4.json", GameRun.LevelTemplate("Level-4"));
-        run.WriteContent("Resources/Level/NotALevel7.json", """{ "format": "gloop-template/1", "root": { "name": "NotALevel7" } }""");
+        run.WriteContent("Resources/Level/Level01.json", GameRun.LevelTemplate("Level01"));
+        run.WriteContent("Resources/Level/Level-1.json", GameRun.LevelTemplate("Level-1"));
+        // A template that reads well but has no level rules on its root: a broken level, not a missing one.
+        run.WriteContent("Resources/Level/Level5.json", """{ "format": "gloop-template/1", "root": { "name": "Level5" } }""");
         run.Start();
-        Assert.Equal(new[] { -4, 1, 2, 10 }, run.Hub.Levels);
+        Assert.Equal(LevelCatalogue.Numbers(run.ContentRoot), run.Hub.Levels);
+        Assert.Equal(Enumerable.Range(1, 40), run.Hub.Levels);
+        Assert.Single(GameRun.LogLines("Level01: a second file for level 1"));
+        Assert.Single(GameRun.LogLines("Level-1: a negative level number"));
+        Assert.Single(GameRun.LogLines("Level5: $.root: expected a LevelManager"));
+
+        // The player on index 5 is served Level6 still; on the broken index 4, the next playable one.
+        var data = run.Hub.userProfile.dataPlayer;
+        data.lastLevelReached = 5;
+        Assert.Equal("Level/Level6", run.Hub.GetLevelTemplateName);
+        data.lastLevelReached = 4;
+        Assert.Equal("Level/Level6", run.Hub.GetLevelTemplateName);
     }
 
     [Fact]
@@ -48,22 +77,6 @@ public class BootFlowTests
         run.Hub.LoadLevel("GamePlay", UICanvasKey.INGAME);
         Assert.True(run.RunUntilScene("GamePlay"));
         Assert.Equal("Level2", LevelManager.Instant.gameObject.name);
-    }
-
-    [Fact]
-    public void A_level_named_with_a_leading_zero_is_catalogued_but_not_found()
-    {
-        using var run = new GameRun(copyContent: true);
-        foreach (int n in LevelCatalogue.Numbers(run.ContentRoot)) run.DeleteContent($"Resources/Level/Level{n}.json");
-        run.WriteContent("Resources/Level/Level07.json", GameRun.LevelTemplate("Level07"));
-        run.Start();
-        Assert.Equal(new[] { 7 }, run.Hub.Levels);
-        Assert.Equal("Level/Level7", run.Hub.GetLevelTemplateName);
-
-        run.Hub.LoadLevel("GamePlay", UICanvasKey.INGAME);
-        Assert.True(run.RunUntilScene("GamePlay"));
-        Assert.Null(LevelManager.Instant);
-        Assert.Equal(10f, Camera.main.orthographicSize);
     }
 
     [Fact]

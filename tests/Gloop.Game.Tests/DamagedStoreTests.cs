@@ -46,7 +46,7 @@ public class DamagedStoreTests
 
         // The next save leaves a good file that a later start reads without complaint.
         run.Hub.userProfile.UpdateBaseItem(USER_DATA_SIMPLE.DIAMOND, 1);
-        var later = new PreferenceStore(file);
+        var later = ProfileTests.Disk(run);
         Assert.Equal((diamonds + 1, 5), (later.GetInt(Diamonds), later.GetInt(Level)));
     }
 

@@ -55,8 +55,15 @@ public sealed class GameRun : IDisposable
 
     public void DeleteContent(string contentPath) => File.Delete(Path.Combine(ContentRoot, contentPath));
 
+    /// <summary>The smallest level the content check accepts: one holder, and one body of liquid with one particle.</summary>
     public static string LevelTemplate(string name, float camSize = 10) =>
-        $$"""{ "format": "gloop-template/1", "root": { "name": "{{name}}", "components": [ { "type": "LevelManager", "fields": { "_Cam_Size": {{camSize.ToString(System.Globalization.CultureInfo.InvariantCulture)}} } } ] } }""";
+        $$"""
+        { "format": "gloop-template/1", "root": { "name": "{{name}}",
+          "components": [ { "type": "LevelManager", "fields": { "_Cam_Size": {{camSize.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "_water_Holder": ["holder"], "_waterManager": ["body"] } } ],
+          "children": [
+            { "id": "holder", "components": [ { "type": "Water_holder" } ] },
+            { "id": "body", "components": [ { "type": "WaterManager" } ], "children": [ { "name": "Emitter", "children": [ { "name": "Drop" } ] } ] } ] } }
+        """;
 
     public DataManager Hub => DataManager.instance;
 

@@ -5,12 +5,16 @@ public class LevelChoiceTests
 {
     const string LastKey = "keyDataUserLAST_LEVEL_REACHED", CurrentKey = "keyDataUserCURRENT_LEVEL";
 
+    // The shipped catalogue has 40 levels, and indexes loaded beyond it are brought back into range; so the
+    // hundred levels and the indexes within them are set once the game has started.
     static GameRun StartAt(int lastLevelReached, int currentLevel)
     {
         var run = new GameRun();
-        ProfileTests.Seed(run, ("KeyFirstTimePlayGame", 1), (LastKey, lastLevelReached), (CurrentKey, currentLevel));
+        ProfileTests.Seed(run, ("KeyFirstTimePlayGame", 1));
         run.Start();
         run.Hub.amountLevel = 100;
+        var data = run.Hub.userProfile.dataPlayer;
+        (data.lastLevelReached, data.currentLevel) = (lastLevelReached, currentLevel);
         return run;
     }
 

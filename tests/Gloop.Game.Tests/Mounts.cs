@@ -32,7 +32,15 @@ public static class Mounts
     public static void ReadOnly(string dir)
     {
         Assert.True(Run("mount", "--bind", dir, dir), "bind " + dir);
-        Assert.True(Run("mount", "-o", "remount,ro,bind", dir), "remount read-only " + dir);
+        // A file the game opened for writing through the new mount (a save being written) makes the remount
+        // busy for that moment; it is tried again until the write is done.
+        bool readOnly = false;
+        for (int attempt = 0; attempt < 50 && !readOnly; attempt++)
+        {
+            readOnly = Run("mount", "-o", "remount,ro,bind", dir);
+            if (!readOnly) Thread.Sleep(20);
+        }
+        Assert.True(readOnly, "remount read-only " + dir);
     }
 
     public static void Unmount(string dir) => Run("umount", dir);

@@ -8,8 +8,12 @@ public class ProfileTests
 {
     internal static string PrefsFile(GameRun run) => Path.Combine(run.DataFolder, "prefs.json");
 
-    /// <summary>The store on disk, read as a later run would read it.</summary>
-    internal static PreferenceStore Disk(GameRun run) => new(PrefsFile(run));
+    /// <summary>The store on disk, read as a later run would read it, once the game's background saves are written.</summary>
+    internal static PreferenceStore Disk(GameRun run)
+    {
+        run.Host?.Prefs.WaitForBackgroundWrites();
+        return new(PrefsFile(run));
+    }
 
     /// <summary>Writes integer keys to the store before the game starts, as an earlier run would have.</summary>
     internal static void Seed(GameRun run, params (string key, int value)[] ints)

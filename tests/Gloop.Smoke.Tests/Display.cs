@@ -66,6 +66,12 @@ public sealed class Display : IDisposable
         return null;
     }
 
+    /// <summary>The server dies under whatever is connected to it, as an X server that crashes does.</summary>
+    public void Kill()
+    {
+        try { xvfb?.Kill(); xvfb?.WaitForExit(5000); } catch (InvalidOperationException) { }
+    }
+
     public void Dispose()
     {
         if (xvfb != null) Stop(xvfb);

@@ -2,8 +2,9 @@ using Gloop.Engine;
 using Gloop.LevelPlay;
 
 // Prints one "name: value" line per figure, all measured side by side in this run.
-// Sections: "physics", "levels" (speed and allocation), "scenes" (scene change work), "startup" (the real
-// window under Xvfb), "package" (the packages' sizes and the Linux one's start); none named means all. "--detail" adds the breakdowns.
+// Sections: "physics", "levels" (speed and allocation), "scenes" (scene change work), "saves" (what a save
+// costs the frame), "startup" (the real window under Xvfb), "package" (the packages' sizes and the Linux one's
+// start); none named means all. "--detail" adds the breakdowns.
 var options = BenchOptions.Parse(args);
 var content = HostOptions.FindContentRoot();
 var data = Path.Combine(Path.GetTempPath(), "gloop-bench-" + Environment.ProcessId);
@@ -16,6 +17,7 @@ try
         foreach (int n in new[] { 500, 1000, 2000 }) PhysicsOverhead.Print(hosts, n, options.Detail);
     if (options.Runs("levels")) LevelRuns.Print(hosts, content, options.Detail);
     if (options.Runs("scenes")) SceneChangeRun.Print(hosts, content);
+    if (options.Runs("saves")) SaveCost.Print(data);
     if (options.Runs("startup")) StartupRuns.Print();
     if (options.Runs("package")) PackageRuns.Print();
 }

@@ -23,8 +23,10 @@ public static class GameScriptRun
     public static int Run(string dataFolder, string contentRoot, string script)
     {
         var host = new HeadlessHost(new HostOptions { ContentRoot = contentRoot, DataFolder = dataFolder, LogToConsole = true, RandomSeed = 1 });
+        if (host.DataFolderInUse) { Say("folder-in-use"); return 2; }
         GloopGame.Install(host);
-        host.Prefs.Flushed += ok => Say(ok ? $"flushed {host.Prefs.GetInt(DiamondKey)} {host.Prefs.GetInt(LevelKey)}" : "flush-failed");
+        // Saves are written in the background: say what the write that reached the disk held, not what memory holds now.
+        host.Prefs.Flushed += ok => Say(ok ? $"flushed {host.Prefs.GetSavedInt(DiamondKey)} {host.Prefs.GetSavedInt(LevelKey)}" : "flush-failed");
         host.Boot("Start");
         host.RunFrames(1);
         if (!LevelSession.RunUntilScene(host, "Lobby") || DataManager.instance == null) { Say("no-lobby"); return 1; }

@@ -5,6 +5,7 @@ using Gloop.GameScript;
 //     The real game, headless, running a script until it is killed (see GameScriptRun for what it prints).
 // Gloop.GameScript killtest [--runs N] [--seed S] [--data DIR]
 //     Kills that game with SIGKILL at random moments and checks every restart (see KillTest).
+DiagnosticEndpoints.RemoveOwn();   // this program is killed over and over: leave nothing in the temporary folder
 var options = new Dictionary<string, string>(StringComparer.Ordinal);
 bool killtest = args.Length > 0 && args[0] == "killtest";
 for (int i = killtest ? 1 : 0; i + 1 < args.Length; i += 2) options[args[i].TrimStart('-')] = args[i + 1];

@@ -1,8 +1,8 @@
-using System.Globalization;
+using Gloop.Game.Core;
 
 namespace Gloop.LevelPlay;
 
-/// <summary>The shipped level templates, by number: content/Resources/Level/LevelN.json.</summary>
+/// <summary>The shipped level templates, by number: content/Resources/Level/LevelN.json, by the game's own rule.</summary>
 public static class LevelCatalogue
 {
     public static string Folder(string contentRoot) => Path.Combine(contentRoot, "Resources", "Level");
@@ -10,14 +10,9 @@ public static class LevelCatalogue
     /// <summary>The numbers of the level templates, in ascending order.</summary>
     public static List<int> Numbers(string contentRoot)
     {
-        var numbers = new List<int>();
-        if (!Directory.Exists(Folder(contentRoot))) return numbers;
-        foreach (var file in Directory.GetFiles(Folder(contentRoot), "Level*.json"))
-        {
-            var digits = Path.GetFileNameWithoutExtension(file)["Level".Length..];
-            if (int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) numbers.Add(n);
-        }
-        numbers.Sort();
-        return numbers;
+        if (!Directory.Exists(Folder(contentRoot))) return new List<int>();
+        var names = new List<string>();
+        foreach (var file in Directory.GetFiles(Folder(contentRoot), "*.json")) names.Add(Path.GetFileNameWithoutExtension(file));
+        return LevelFiles.Catalogue(names);
     }
 }

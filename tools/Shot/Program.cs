@@ -40,6 +40,7 @@ var data = Environment.GetEnvironmentVariable("GLOOP_DATA_DIR");
 if (string.IsNullOrWhiteSpace(data)) data = Path.Combine(Path.GetTempPath(), "gloop-shot-" + Guid.NewGuid().ToString("N"));
 var options = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataFolder = data, RandomSeed = 1234, LogToConsole = !bench };
 var host = RaylibHost.Open(options, "Gloop");
+if (host == null) return 3;   // no window: the log says why
 Raylib_cs.Raylib.SetTargetFPS(0);
 host.FixedFrameTime = 1f / 60f;
 GloopGame.Install(host);

@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Gloop.Engine;
 
 /// <summary>
-/// Sounds as content: WAV (16-bit or 8-bit PCM, 32-bit float) and OGG Vorbis files. Only the header is read
+/// Sounds as content: WAV (8, 16, 24 or 32-bit PCM, 32-bit float) and OGG Vorbis files. Only the header is read
 /// here, for the clip's length and format; decoding is the audio backend's work.
 /// </summary>
 public static class AudioClipLoader
@@ -21,6 +21,8 @@ public static class AudioClipLoader
     }
 
     // ---- WAV ------------------------------------------------------------------------------------
+    // Every chunk must fit in the file: the decoder trusts the sizes, and a data chunk that claims more
+    // bytes than there are makes it read past its buffer.
     static AudioClip ReadWav(string file, string name)
     {
         using var f = File.OpenRead(file);
@@ -33,7 +35,10 @@ public static class AudioClipLoader
         while (f.Read(chunk) == 8)
         {
             uint size = BinaryPrimitives.ReadUInt32LittleEndian(chunk.Slice(4));
-            if (Tag(chunk, 0, "fmt "))
+            string tag = System.Text.Encoding.ASCII.GetString(chunk[..4]);
+            long left = f.Length - f.Position;
+            if (size > left) throw new InvalidDataException($"the WAV chunk \"{tag}\" claims {size} bytes but only {left} follow");
+            if (tag == "fmt ")
             {
                 if (size < 16 || f.Read(fmt) != 16) throw new InvalidDataException("expected a WAV fmt chunk of 16 bytes or more");
                 format = BinaryPrimitives.ReadUInt16LittleEndian(fmt);
@@ -42,17 +47,25 @@ public static class AudioClipLoader
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(fmt.Slice(14));
                 f.Seek(size - 16 + (size & 1), SeekOrigin.Current);
             }
-            else if (Tag(chunk, 0, "data"))
+            else if (tag == "data")
             {
-                if (channels <= 0 || rate <= 0 || bits <= 0) throw new InvalidDataException("expected the WAV fmt chunk before the data chunk");
-                if (format != 1 && format != 3 && format != 0xFFFE) throw new InvalidDataException($"expected PCM or float samples, found format {format}");
-                long available = Math.Min(size, f.Length - f.Position);
-                long frames = available / (channels * (bits / 8));
+                CheckWavFormat(format, channels, rate, bits);
+                long frames = size / (channels * (bits / 8));
+                if (frames == 0) throw new InvalidDataException("the WAV data chunk holds no samples");
                 return new AudioClip(name, file, (float)frames / rate, channels, rate);
             }
             else f.Seek(size + (size & 1), SeekOrigin.Current);
         }
         throw new InvalidDataException("expected a WAV data chunk");
+    }
+
+    static void CheckWavFormat(int format, int channels, int rate, int bits)
+    {
+        if (channels <= 0 || rate <= 0) throw new InvalidDataException("expected the WAV fmt chunk before the data chunk, with channels and a sample rate");
+        if (format != 1 && format != 3 && format != 0xFFFE) throw new InvalidDataException($"expected PCM or float samples, found format {format}");
+        if (channels > 8) throw new InvalidDataException($"expected 1 to 8 channels, found {channels}");
+        bool pcm = format != 3 && bits is 8 or 16 or 24 or 32, floats = format != 1 && bits == 32;
+        if (!pcm && !floats) throw new InvalidDataException($"expected 8, 16, 24 or 32-bit PCM or 32-bit float samples, found {bits}-bit");
     }
 
     // ---- OGG Vorbis ---------------------------------------------------------------------------------

@@ -19,6 +19,8 @@ public sealed partial class ContentStore
     // Keyed by kind and path, so a load that hits the cache builds no string.
     readonly Dictionary<(string kind, string path), EngineObject> cache = new();
     readonly HashSet<(string kind, string path)> failed = new();
+    // Missing files said so far: a scene change forgets what failed, but a missing file is said once per run.
+    readonly HashSet<(string kind, string path)> missingReported = new();
     readonly HashSet<string> templatesInProgress = new(StringComparer.Ordinal);
     // Files found broken (by asset path): kept across unloads, so a bad file is reported once per run.
     readonly HashSet<string> broken = new(StringComparer.Ordinal);
@@ -101,7 +103,7 @@ public sealed partial class ContentStore
         var loader = LoaderFor(type);
         string file = loader == null ? null : (PictureLoaders.IsBuiltin(assetPath) ? assetPath : FindFile(assetPath, loader.Extensions));
         EngineObject asset = null;
-        if (file == null) Log.Error($"Missing content: no {type.Name} at \"{assetPath}\"");
+        if (file == null) { if (missingReported.Add(key)) Log.Error($"Missing content: no {type.Name} at \"{assetPath}\""); }
         else
         {
             var booking = Host?.OneOff.Begin(OneOffWork.Kind.Loading) ?? default;
@@ -192,11 +194,13 @@ public sealed partial class ContentStore
     Template TemplateFrom(JsonElement root, string file, string assetPath, ContentErrors errors)
     {
         ObjectNode node;
+        var parser = new DocumentParser(this, errors);
         templatesInProgress.Add(assetPath);
-        try { node = new DocumentParser(this, errors).ParseTemplate(root); }
+        try { node = parser.ParseTemplate(root); }
         finally { templatesInProgress.Remove(assetPath); }
         if (errors.Any || node == null) return Broken<Template>(errors, assetPath);
-        return new Template { Root = node, Path = assetPath, name = Path.GetFileNameWithoutExtension(file), Store = this };
+        var template = new Template { Root = node, NestingDepth = parser.TemplateNesting, Path = assetPath, name = Path.GetFileNameWithoutExtension(file), Store = this };
+        return PassesRules(template, errors) ? template : Broken<Template>(errors, assetPath);
     }
 
     EngineObject ReadData(string file, string assetPath, Type type)
@@ -242,16 +246,6 @@ public sealed partial class ContentStore
     }
 
     EngineObject Broken(ContentErrors errors, string assetPath) => Broken<EngineObject>(errors, assetPath);
-
-    /// <summary>The parsed JSON of a file, or null with the problem recorded (unreadable, empty, not JSON).</summary>
-    static JsonDocument ReadJson(string file, ContentErrors errors)
-    {
-        string text;
-        try { text = File.ReadAllText(file); }
-        catch (Exception e) { errors.Add("$", $"expected a readable file ({e.Message})"); return null; }
-        if (string.IsNullOrWhiteSpace(text)) { errors.Add("$", "expected a JSON document, found an empty file"); return null; }
-        return DocumentParser.ParseJson(text, errors);
-    }
 
     internal GameObject BuildPrefab(Template t)
     {

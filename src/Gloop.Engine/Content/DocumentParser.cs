@@ -7,13 +7,21 @@ namespace Gloop.Engine;
 /// Reads template, scene and data documents into parsed nodes, checking every name, type and
 /// reference against the registry and the document itself. Problems are collected per file.
 /// </summary>
-internal sealed class DocumentParser
+internal sealed partial class DocumentParser
 {
     public const string TemplateFormat = "gloop-template/1";
     public const string SceneFormat = "gloop-scene/1";
     public const string DataFormat = "gloop-data/1";
 
-    static readonly JsonDocumentOptions jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    /// <summary>How deep templates may be nested in one another (an instance of an instance of ...).</summary>
+    public const int MaxTemplateNesting = 16;
+    /// <summary>How deep JSON may be nested in one document (each level of children takes two).</summary>
+    public const int MaxJsonDepth = 256;
+
+    static readonly JsonDocumentOptions jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = MaxJsonDepth };
+
+    /// <summary>The deepest chain of templates nested in the parsed document (0 when it nests none).</summary>
+    public int TemplateNesting { get; private set; }
 
     readonly ContentStore store;
     readonly ContentErrors errors;
@@ -34,7 +42,10 @@ internal sealed class DocumentParser
         try { return JsonDocument.Parse(text, jsonOptions); }
         catch (JsonException e)
         {
-            errors.Add("$", $"malformed JSON (line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}): expected a complete JSON document");
+            string where = $"line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}";
+            if (e.Message.Contains("maximum configured depth", StringComparison.Ordinal))
+                errors.Add("$", $"nested more than {MaxJsonDepth} levels deep ({where}): expected a flatter document");
+            else errors.Add("$", $"malformed JSON ({where}): expected a complete JSON document");
             return null;
         }
     }
@@ -103,9 +114,10 @@ internal sealed class DocumentParser
             if (act.ValueKind is JsonValueKind.True or JsonValueKind.False) node.Active = act.GetBoolean();
             else errors.Add(path + ".active", "expected true or false");
         }
-        node.Position = OptVector(el, "position", path);
-        node.Rotation = OptVector(el, "rotation", path);
-        node.Scale = OptVector(el, "scale", path, 1f);
+        node.JsonPath = path;
+        node.Position = OptVector(el, "position", path, ContentLimits.MaxPosition);
+        node.Rotation = OptVector(el, "rotation", path, ContentLimits.MaxAngle);
+        node.Scale = OptVector(el, "scale", path, ContentLimits.MaxScale, 1f);
 
         if (node.Id != null)
         {
@@ -118,6 +130,12 @@ internal sealed class DocumentParser
             else
             {
                 node.Nested = store.LoadTemplateForNesting(tpl.GetString(), errors, path + ".template");
+                if (node.Nested != null && node.Nested.NestingDepth + 1 > MaxTemplateNesting)
+                {
+                    errors.Add(path + ".template", $"expected templates nested at most {MaxTemplateNesting} deep; \"{tpl.GetString()}\" nests {node.Nested.NestingDepth} more");
+                    node.Nested = null;
+                }
+                if (node.Nested != null) TemplateNesting = Math.Max(TemplateNesting, node.Nested.NestingDepth + 1);
                 if (node.Nested != null && node.Name == null) node.Name = node.Nested.Root.Name;
             }
         }
@@ -229,7 +247,8 @@ internal sealed class DocumentParser
             string fpath = path + "." + p.Name;
             var fi = FieldTable.Find(type, p.Name);
             if (fi == null) { errors.Add(fpath, $"{type.Name} has no field \"{p.Name}\" that content can set"); continue; }
-            var v = values.Parse(p.Value, fi.FieldType, fpath);
+            var range = (ContentRangeAttribute)Attribute.GetCustomAttribute(fi, typeof(ContentRangeAttribute));
+            var v = values.Parse(p.Value, fi.FieldType, fpath, range);
             if (v != null) into.Add((fi, v));
         }
     }
@@ -293,28 +312,5 @@ internal sealed class DocumentParser
         }
         refChecks.Clear();
         eventChecks.Clear();
-    }
-
-    // ---- small readers ---------------------------------------------------------------------------
-    void AllowOnly(JsonElement el, string path, params string[] names)
-    {
-        foreach (var p in el.EnumerateObject())
-            if (Array.IndexOf(names, p.Name) < 0) errors.Add($"{path}.{p.Name}", $"unknown key; expected one of {string.Join(", ", names)}");
-    }
-
-    string OptString(JsonElement el, string key, string path)
-    {
-        if (!el.TryGetProperty(key, out var v)) return null;
-        if (v.ValueKind == JsonValueKind.String) return v.GetString();
-        errors.Add($"{path}.{key}", "expected a string");
-        return null;
-    }
-
-    Vector3? OptVector(JsonElement el, string key, string path, float defaultZ = 0f)
-    {
-        if (!el.TryGetProperty(key, out var v)) return null;
-        if (ValueParser.TryReadFloats(v, 2, 3, out var f)) return new Vector3(f[0], f[1], f.Length > 2 ? f[2] : defaultZ);
-        errors.Add($"{path}.{key}", "expected an array of 2 or 3 numbers");
-        return null;
     }
 }

@@ -6,6 +6,8 @@ namespace Gloop.Engine;
 /// <summary>One parsed object description of a template or scene document.</summary>
 internal sealed class ObjectNode
 {
+    /// <summary>Where the description stands in its document ("$.root.children[2]"), for messages.</summary>
+    public string JsonPath;
     public string Id;
     public string Name;
     public string Tag;

@@ -18,6 +18,12 @@ public static class Resources
     /// <summary>Every template of the folder "Resources/{folder}" whose root carries a T, in file-name order.</summary>
     public static List<Template> LoadAllTemplates<T>(string folder) where T : Component => Store.LoadFolder(Folder + folder, typeof(T));
 
+    /// <summary>The names (without extension) of the template files in "Resources/{folder}", in name order.</summary>
+    public static List<string> FileNames(string folder) => Store.FileNamesIn(Folder + folder);
+
+    /// <summary>True when the file "Resources/{path}" was found broken.</summary>
+    public static bool IsBroken(string path) => Store.IsBroken(Folder + path);
+
     /// <summary>The names of the files of "Resources/{folder}" that the content check found broken.</summary>
     public static List<string> BrokenNames(string folder) => Store.BrokenNamesIn(Folder + folder);
 

@@ -8,6 +8,8 @@ namespace Gloop.Engine;
 public sealed class Template : EngineObject
 {
     internal ObjectNode Root;
+    /// <summary>How many templates deep its nested instances go (0 when it nests none).</summary>
+    internal int NestingDepth;
     [NonSerialized] GameObject prefab;
     [NonSerialized] internal ContentStore Store;
 

@@ -21,6 +21,7 @@ internal sealed class ConstNode : ValueNode
 {
     readonly object value;
     public ConstNode(object value) { this.value = value; }
+    public object Value => value;
     public override object Build(BuildContext ctx) => value;
 }
 

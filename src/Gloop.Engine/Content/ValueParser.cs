@@ -17,7 +17,26 @@ internal sealed class ValueParser
         this.doc = doc;
     }
 
-    public ValueNode Parse(JsonElement el, Type type, string path)
+    public ValueNode Parse(JsonElement el, Type type, string path, ContentRangeAttribute range = null)
+    {
+        var v = ParseValue(el, type, path, range);
+        return v != null && range != null && !InRange(v, range) ? Fail(path, $"expected numbers {range.Describe()}", el) : v;
+    }
+
+    // Lists are checked item by item (with their own paths); numbers and vectors here.
+    static bool InRange(ValueNode v, ContentRangeAttribute range) => v is not ConstNode c || c.Value switch
+    {
+        int i => range.Holds(i),
+        long l => range.Holds(l),
+        float f => range.Holds(f),
+        double d => range.Holds(d),
+        Vector2 v2 => range.Holds(v2.X) && range.Holds(v2.Y),
+        Vector3 v3 => range.Holds(v3.X) && range.Holds(v3.Y) && range.Holds(v3.Z),
+        Vector4 v4 => range.Holds(v4.X) && range.Holds(v4.Y) && range.Holds(v4.Z) && range.Holds(v4.W),
+        _ => true,
+    };
+
+    ValueNode ParseValue(JsonElement el, Type type, string path, ContentRangeAttribute range)
     {
         if (type == typeof(bool))
         {
@@ -35,9 +54,9 @@ internal sealed class ValueParser
         }
         if (type == typeof(float) || type == typeof(double))
         {
-            if (el.ValueKind == JsonValueKind.Number)
-                return new ConstNode(type == typeof(float) ? (object)el.GetSingle() : el.GetDouble());
-            return Fail(path, "expected a number", el);
+            if (type == typeof(float) && TryReadFloat(el, out float f)) return new ConstNode(f);
+            if (type == typeof(double) && el.ValueKind == JsonValueKind.Number && double.IsFinite(el.GetDouble())) return new ConstNode(el.GetDouble());
+            return Fail(path, el.ValueKind == JsonValueKind.Number ? "expected a finite number that fits a 32-bit float" : "expected a number", el);
         }
         if (type == typeof(string))
         {
@@ -63,7 +82,7 @@ internal sealed class ValueParser
             return TryReadFloats(el, 4, 4, out var v) ? new ConstNode(new Rect(v[0], v[1], v[2], v[3])) : Fail(path, "expected [x, y, width, height]", el);
         if (type == typeof(Color)) return ParseColor(el, path);
         if (typeof(GameEventBase).IsAssignableFrom(type)) return ParseEvent(el, type, path);
-        if (FieldTable.IsList(type, out var elementType)) return ParseList(el, type, elementType, path);
+        if (FieldTable.IsList(type, out var elementType)) return ParseList(el, type, elementType, path, range);
         if (type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type)) return ParseObjectRef(el, type, path);
         if (typeof(EngineObject).IsAssignableFrom(type)) return ParseAssetRef(el, type, path);
         if (FieldTable.IsRecordType(type)) return ParseRecord(el, type, path);
@@ -90,7 +109,7 @@ internal sealed class ValueParser
         return Fail(path, "expected a colour: [r, g, b, a] from 0 to 1, or \"#RRGGBB\" / \"#RRGGBBAA\"", el);
     }
 
-    ValueNode ParseList(JsonElement el, Type listType, Type elementType, string path)
+    ValueNode ParseList(JsonElement el, Type listType, Type elementType, string path, ContentRangeAttribute range)
     {
         if (el.ValueKind == JsonValueKind.Null) return new ConstNode(null);
         if (el.ValueKind != JsonValueKind.Array) return Fail(path, $"expected an array of {Describe(elementType)}", el);
@@ -98,7 +117,7 @@ internal sealed class ValueParser
         int i = 0;
         foreach (var item in el.EnumerateArray())
         {
-            var v = Parse(item, elementType, $"{path}[{i++}]");
+            var v = Parse(item, elementType, $"{path}[{i++}]", range);
             items.Add(v ?? new ConstNode(elementType.IsValueType ? Activator.CreateInstance(elementType) : null));
         }
         return new ListNode(listType, elementType, items.ToArray());
@@ -131,7 +150,12 @@ internal sealed class ValueParser
         if (el.ValueKind == JsonValueKind.Null) return new ConstNode(null);
         if (el.ValueKind != JsonValueKind.String) return Fail(path, $"expected the content path of a {type.Name}", el);
         string s = el.GetString();
-        if (!store.AssetExists(s, type)) { errors.Add(path, $"expected the content path of a {type.Name}; nothing found at \"{s}\""); return null; }
+        // A missing file costs only its field, as a broken one does: one line, and the rest of the document works.
+        if (!store.AssetExists(s, type))
+        {
+            Log.Error($"Missing content: {errors.File}: {path}: expected a {type.Name}; nothing found at \"{s}\", so it is left empty");
+            return new ConstNode(null);
+        }
         return new AssetRefNode(s, type);
     }
 
@@ -202,10 +226,15 @@ internal sealed class ValueParser
         values = new float[n];
         int i = 0;
         foreach (var x in el.EnumerateArray())
-        {
-            if (x.ValueKind != JsonValueKind.Number) return false;
-            values[i++] = x.GetSingle();
-        }
+            if (!TryReadFloat(x, out values[i++])) return false;
         return true;
+    }
+
+    /// <summary>A JSON number as a finite 32-bit float: 1e39 and beyond are refused rather than read as infinity.</summary>
+    public static bool TryReadFloat(JsonElement el, out float value)
+    {
+        value = 0;
+        if (el.ValueKind != JsonValueKind.Number || !el.TryGetSingle(out value)) return false;
+        return float.IsFinite(value);
     }
 }

@@ -31,6 +31,10 @@ public abstract class GameHost : IDisposable
     public PlatformServices Services { get; }
     public System.Random RandomSource { get; private set; }
     public string DataFolder { get; }
+    /// <summary>This copy's hold on the data folder; another running copy on the same folder holds it instead.</summary>
+    public DataFolderLock FolderLock { get; }
+    /// <summary>Another copy of the game runs on this data folder: this one writes nothing there and should quit.</summary>
+    public bool DataFolderInUse => FolderLock.HeldByAnother;
     public HostOptions Options { get; }
     public virtual RuntimePlatform Platform => RuntimePlatform.Headless;
 
@@ -70,11 +74,13 @@ public abstract class GameHost : IDisposable
         string cannotCreate = null;
         try { Directory.CreateDirectory(DataFolder); }
         catch (Exception e) { cannotCreate = $"Data folder {DataFolder} cannot be created: {e.Message}"; }
-        Log.OpenFile(Path.Combine(DataFolder, "gloop.log"));
+        FolderLock = DataFolderLock.Take(DataFolder);
+        Log.OpenFile(Path.Combine(DataFolder, "gloop.log"), rotate: !DataFolderInUse);
         // The first line of every run says which build wrote what follows.
         Log.Info($"Gloop {AppVersion.Text} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         if (data.Warning != null) Log.Warn(data.Warning);
         if (cannotCreate != null) Log.Warn(cannotCreate);
+        if (DataFolderInUse) Log.Error($"Data folder {DataFolder} is in use by another copy of Gloop that is running; this copy writes nothing there and quits");
         RandomSource = new System.Random(options.RandomSeed);
         Renderer = renderer;
         Routines = new RoutineRunner(routineClock);
@@ -82,7 +88,7 @@ public abstract class GameHost : IDisposable
         World = new ObjectWorld(this);
         Scenes = new SceneSystem(this);
         Content = new ContentStore(options.ContentRoot ?? HostOptions.FindContentRoot()) { Host = this };
-        Prefs = new PreferenceStore(Path.Combine(DataFolder, "prefs.json"));
+        Prefs = new PreferenceStore(Path.Combine(DataFolder, "prefs.json"), readOnly: DataFolderInUse);
         AudioClipLoader.Register(Content);
         Audio = new AudioSystem(new SilentAudioBackend(() => Clock.FrameCount));
         Services = new PlatformServices(this);
@@ -303,9 +309,11 @@ public abstract class GameHost : IDisposable
             Routines.Clear();
             Tweens.Clear();
             Physics.Clear();
+            Prefs.WaitForBackgroundWrites();
             if (prev != this) Current = prev;
         }
         catch (Exception e) { Log.Exception(e, "host shutdown"); }
+        FolderLock.Dispose();
         Log.CloseFile();
         if (Current == this) Current = null;
     }

@@ -8,6 +8,7 @@ namespace Gloop.Engine;
 /// <summary>A rectangle of a size in the object's units, centred on its offset.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
+    [ContentRange(0.001, ContentLimits.MaxPosition)]
     public Vector2 size = Vector2.One;
     [NonSerialized] Vector2 builtSize = new(float.NaN);
 

@@ -6,6 +6,7 @@ namespace Gloop.Engine;
 /// <summary>A circle of a radius in the object's units; the larger of the x and y scale applies.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
+    [ContentRange(0.001, ContentLimits.MaxPosition)]
     public float radius = 0.5f;
     [NonSerialized] float builtRadius = float.NaN;
     // The library copies a shape into each fixture made from it, so one shape serves every rebuild (a holder's catch circle grows as it fills).

@@ -13,6 +13,7 @@ namespace Gloop.Engine;
 public abstract class Collider2D : Component
 {
     public bool isTrigger;
+    [ContentRange(-ContentLimits.MaxPosition, ContentLimits.MaxPosition)]
     public Vector2 offset;
     public PhysicsMaterial2D sharedMaterial;
 

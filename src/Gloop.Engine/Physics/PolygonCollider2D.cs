@@ -14,6 +14,7 @@ namespace Gloop.Engine;
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
+    [ContentRange(-ContentLimits.MaxPosition, ContentLimits.MaxPosition)]
     public Vector2[] points = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
     [NonSerialized] Vector2[] builtPoints;
 

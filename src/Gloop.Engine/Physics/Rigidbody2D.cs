@@ -26,6 +26,7 @@ public sealed class Rigidbody2D : Component
     public RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
     public float drag;
     public float angularDrag = 0.05f;
+    [ContentRange(-1000, 1000)]
     public float gravityScale = 1f;
     public RigidbodyConstraints2D constraints;
     public PhysicsMaterial2D sharedMaterial;

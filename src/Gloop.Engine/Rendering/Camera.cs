@@ -10,6 +10,7 @@ public enum CameraClear { SolidColor, Nothing }
 /// </summary>
 public class Camera : Component
 {
+    [ContentRange(0.001, ContentLimits.MaxPosition)]
     public float orthographicSize = 5f;
     public float depth;
     /// <summary>Bit per layer (0 to 31) the camera draws.</summary>

@@ -16,6 +16,20 @@ public static class Painter
 
     public static Vector4 BuiltinBorder(string name) => name == "roundrect" ? new Vector4(24, 24, 24, 24) : UIPictures.Border(name);
 
+    /// <summary>The picture drawn for one that will not decode: magenta and dark squares, impossible to miss.</summary>
+    public static Texture Placeholder(string name, int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                bool bright = ((x / 8) + (y / 8)) % 2 == 0;
+                int i = (y * w + x) * 4;
+                (px[i], px[i + 1], px[i + 2], px[i + 3]) = bright ? ((byte)255, (byte)0, (byte)200, (byte)255) : ((byte)30, (byte)0, (byte)40, (byte)255);
+            }
+        return new Texture(name, w, h, px) { Smooth = false };
+    }
+
     public static Texture Solid(string name, int w, int h)
     {
         var px = new byte[w * h * 4];

@@ -20,12 +20,18 @@ public static class PictureLoaders
         store.AddLoader(typeof(Sprite), new[] { ".png" }, (file, path, _) => LoadSprite(store, file, path));
     }
 
+    /// <summary>A picture that will not decode is one line and a placeholder in its place, so what it shows stays visible.</summary>
     static Texture LoadTexture(ContentStore store, string file, string path)
     {
         if (IsBuiltin(path)) return Painter.Builtin(path[BuiltinPrefix.Length..]);
-        if (!TryReadPngSize(file, out int w, out int h)) throw new InvalidDataException("expected a PNG picture");
-        return new Texture(path, file, w, h);
+        var problem = PngCheck.Problem(file, out int w, out int h);
+        if (problem == null) return new Texture(path, file, w, h);
+        Log.Error($"Bad content: {store.DisplayPath(file)}: {problem}; a placeholder is drawn in its place");
+        bool sane = w is > 0 and <= PlaceholderMaxSide && h is > 0 and <= PlaceholderMaxSide;
+        return Painter.Placeholder(path, sane ? w : PlaceholderSide, sane ? h : PlaceholderSide);
     }
+
+    const int PlaceholderSide = 64, PlaceholderMaxSide = 1024;
 
     static Sprite LoadSprite(ContentStore store, string file, string path)
     {

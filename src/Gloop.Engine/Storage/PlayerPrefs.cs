@@ -13,6 +13,6 @@ public static class PlayerPrefs
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
-    /// <summary>The explicit save: pending writes go to disk now.</summary>
-    public static void Save() => S.Save();
+    /// <summary>The explicit save: pending writes go to disk now, written in the background so the frame goes on.</summary>
+    public static void Save() => S.SaveInBackground();
 }

@@ -13,6 +13,8 @@ public sealed partial class PreferenceStore
     {
         public bool Missing;
         public string Problem;
+        /// <summary>The file is of a newer format than this build writes: it is kept, never overwritten.</summary>
+        public bool Newer;
         public readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
         public readonly List<string> BadEntries = new();
         public bool Usable => !Missing && Problem == null;
@@ -23,6 +25,9 @@ public sealed partial class PreferenceStore
         var main = Read(FilePath);
         if (main.Usable) { Adopt(main, FilePath); mainFileIsGood = true; RememberFileOnDisk(); return; }
         var backup = Read(BackupPath);
+        // Neither file the game could not read is written over: the first save moves them aside.
+        KeepAside(FilePath, main);
+        KeepAside(BackupPath, backup);
         if (main.Missing)
         {
             // A fresh install has neither file; a lone backup means prefs.json was removed by hand.
@@ -51,6 +56,7 @@ public sealed partial class PreferenceStore
     static FileRead Read(string file)
     {
         var read = new FileRead();
+        if (Directory.Exists(file)) { read.Problem = "it is a folder, not a file"; return read; }
         if (!File.Exists(file)) { read.Missing = true; return read; }
         byte[] bytes;
         try { bytes = File.ReadAllBytes(file); }
@@ -96,10 +102,24 @@ public sealed partial class PreferenceStore
     {
         if (root.ValueKind != JsonValueKind.Object) return $"the top level is {Describe(root)}, expected an object";
         if (!root.TryGetProperty("format", out var f)) return $"no \"format\" member, expected \"{Format}\"";
+        if (f.ValueKind == JsonValueKind.String && IsNewerFormat(f.GetString()))
+        {
+            read.Newer = true;
+            return $"written by a newer version of the game (\"format\" is \"{Shorten(f.GetString())}\", this version reads \"{Format}\")";
+        }
         if (f.ValueKind != JsonValueKind.String || f.GetString() != Format) return $"\"format\" is {Describe(f)}, expected \"{Format}\"";
         return ReadSection(root, IntsSection, ReadInt, "a 32-bit integer", read)
             ?? ReadSection(root, FloatsSection, ReadFloat, "a 32-bit float", read)
             ?? ReadSection(root, StringsSection, ReadString, "a string", read);
+    }
+
+    /// <summary>"gloop-prefs/N" with N above this build's version.</summary>
+    static bool IsNewerFormat(string format)
+    {
+        const string prefix = "gloop-prefs/";
+        return format.StartsWith(prefix, StringComparison.Ordinal)
+               && int.TryParse(format.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int version)
+               && version > FormatVersion;
     }
 
     delegate bool EntryReader(JsonElement el, out Entry e);

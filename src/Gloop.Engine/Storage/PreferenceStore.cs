@@ -20,12 +20,15 @@ namespace Gloop.Engine;
 /// A key lives in one section only. A missing section is empty; other top-level members are ignored.
 /// Reading: a file that is empty, truncated, not JSON, or not of this shape (top level not an object, a
 /// missing or different "format", a section that is not an object) is damaged as a whole: it is reported
-/// once with its path and the problem, and the backup is used when it is good. A single entry of the
+/// once with its path and the problem, and the backup is used when it is good. A file that cannot be read
+/// (damaged, a folder, or of a newer format "gloop-prefs/2"...) is never written over: before the first
+/// save it is renamed to prefs.json.damaged-TIME or prefs.json.newer-TIME, and the log says so. A single entry of the
 /// wrong type (a fraction under "ints", a number under "strings"...) reads as its default; the other
 /// keys are kept.
 /// </summary>
 public sealed partial class PreferenceStore
 {
+    public const int FormatVersion = 1;
     public const string Format = "gloop-prefs/1";
 
     enum Kind : byte { Int, Float, String }
@@ -48,11 +51,16 @@ public sealed partial class PreferenceStore
     public string BackupPath => FilePath + ".bak";
     string TempPath => FilePath + ".tmp";
 
-    public PreferenceStore(string filePath)
+    /// <param name="readOnly">Read the file but never write it (a second copy of the game on the same data folder).</param>
+    public PreferenceStore(string filePath, bool readOnly = false)
     {
         FilePath = Path.GetFullPath(filePath);
+        ReadOnly = readOnly;
         Load();
     }
+
+    /// <summary>Values change in memory only; nothing is ever written to the file.</summary>
+    public bool ReadOnly { get; }
 
     // ---- values ------------------------------------------------------------------------------------
     public int GetInt(string key, int defaultValue = 0) => TryGet(key, Kind.Int, out var e) ? e.I : defaultValue;
@@ -91,5 +99,4 @@ public sealed partial class PreferenceStore
     }
 
     public int Count => entries.Count;
-    public bool HasUnsavedChanges => dirty;
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Gloop.Game.Level;
 using Gloop.Game.Profile;
 using Gloop.Game.Shared;
@@ -28,7 +27,6 @@ public partial class DataManager : Component
     public int amountLevel;
 
     const string LevelFolder = "Level";
-    const string LevelPathPrefix = "Level/Level";
     const float SceneChangeWait = 0.5f;
 
     public override void OnCreated()
@@ -61,25 +59,36 @@ public partial class DataManager : Component
     partial void StartAnalytics();
 
     // ---- the level catalogue --------------------------------------------------------------------------
+    // Every file named as a level keeps its place by its number, playable or not, so the levels after a broken
+    // one keep their indexes, and with them the player's progress and the played and won flags.
     void BuildLevelCatalogue()
     {
         Levels.Clear();
         brokenLevels.Clear();
-        foreach (var template in Resources.LoadAllTemplates<LevelManager>(LevelFolder))
-            if (TryLevelNumber(template.name, out int number)) Levels.Add(number);
-        // A broken level keeps its place, so the levels after it keep their indexes and the player's progress.
-        foreach (var name in Resources.BrokenNames(LevelFolder))
-            if (TryLevelNumber(name, out int number)) { Levels.Add(number); brokenLevels.Add(number); }
-        Levels.Sort();
+        var leftOut = new List<string>();
+        Levels.AddRange(LevelFiles.Catalogue(Resources.FileNames(LevelFolder), leftOut));
+        foreach (var why in leftOut) Log.Warn($"Level catalogue: Resources/{LevelFolder}/{why}");
+        foreach (int number in Levels)
+            if (!IsPlayableLevel(number)) brokenLevels.Add(number);
         if (amountLevel > Levels.Count)
         {
             Log.Error($"DataManager: amountLevel is {amountLevel} but there are {Levels.Count} level templates; offering {Levels.Count}");
             amountLevel = Levels.Count;
         }
+        userProfile?.KeepLevelsInRange(amountLevel);
     }
 
-    static bool TryLevelNumber(string name, out int number)
-        => int.TryParse(name.Replace("Level", ""), NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);
+    /// <summary>A level whose template reads and carries the level rules; a broken one has had its own log line.</summary>
+    static bool IsPlayableLevel(int number)
+    {
+        string name = LevelFiles.NameOf(number);
+        if (Resources.IsBroken(LevelFolder + "/" + name)) return false;
+        var template = Resources.LoadTemplate(LevelFolder + "/" + name);
+        if (template == null) return false;
+        if (template.HasComponent<LevelManager>()) return true;
+        Log.Error($"Bad content: Resources/{LevelFolder}/{name}: $.root: expected a LevelManager on the root of a level; the level is passed over");
+        return false;
+    }
 
     /// <summary>The index of the level to play: the furthest unlocked one while levels remain locked, then the chosen one.</summary>
     public int GetLevelToPlay
@@ -99,7 +108,7 @@ public partial class DataManager : Component
         {
             int index = GetLevelToPlay;
             if (index < 0 || index >= Levels.Count) return null;
-            return LevelPathPrefix + Levels[index].ToString(CultureInfo.InvariantCulture);
+            return LevelFolder + "/" + LevelFiles.NameOf(Levels[index]);
         }
     }
 

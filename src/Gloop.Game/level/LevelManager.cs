@@ -13,6 +13,7 @@ public class LevelManager : Singleton<LevelManager>
 {
     public enum GAME_STATE { init = 0, playing = 1, over = 2 }
 
+    [ContentRange(0.5, 500)]
     public float _Cam_Size = 10f;
     public List<Water_holder> _water_Holder = new();
     public List<WaterManager> _waterManager = new();

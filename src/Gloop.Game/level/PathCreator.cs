@@ -3,6 +3,7 @@ namespace Gloop.Game.Level;
 /// <summary>A pin's path: points relative to the object's position.</summary>
 public class PathCreator : Component
 {
+    [ContentRange(-ContentLimits.MaxPosition, ContentLimits.MaxPosition)]
     public List<Vector3> _List_Points = new();
 
     /// <summary>A new list: each point plus the object's current position.</summary>

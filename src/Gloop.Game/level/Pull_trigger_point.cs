@@ -4,6 +4,7 @@ namespace Gloop.Game.Level;
 public class Pull_trigger_point : Pull_trigger_base
 {
     public bool IsClose;
+    [ContentRange(0.001, 10_000)]
     public float Speed = 10;
 
     const float Arrived = 0.15f;

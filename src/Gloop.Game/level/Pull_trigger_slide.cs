@@ -8,6 +8,7 @@ public class Pull_trigger_slide : Pull_trigger_base
 {
     public bool IsRotate = true;
     public bool IsSlide;
+    [ContentRange(0.001, 10_000)]
     public float Speed = 2;
     public int Target_index;
     public int Current_index;

@@ -3,6 +3,7 @@ namespace Gloop.Game.Level;
 /// <summary>A wall that turns while the player holds the touch that tapped it, through the rotation effect on its object.</summary>
 public class Pull_trigget_wall : Pull_trigger_base
 {
+    [ContentRange(-10_000, 10_000)]   // degrees a second; the sign is the way it turns
     public float Speed = 30;
     [NonSerialized] public RotateEffect Rotate_Controll;
     public bool IsRotate;

@@ -5,7 +5,9 @@ public class RotateEffect : Component
 {
     [NonSerialized] public float rota;
     public bool IsRestart = true;
+    [ContentRange(-100_000, 100_000)]
     public float _SpeedRotZ = 50;
+    [ContentRange(-100_000, 100_000)]
     public float _SpeedRotY = 50;
 
     public float SpeedRotZ { get => _SpeedRotZ; set => _SpeedRotZ = value; }

@@ -13,7 +13,7 @@ public partial class Liquix_Spawner
         // The copies are made under a switched-off container, so none of them enters the physics world yet.
         _parent = new GameObject(_parentNameID + gameObject.InstanceId);
         _parent.SetActive(false);
-        var count = Math.Max(0, DropCount);
+        var count = Math.Clamp(DropCount, 0, DropLimits.PerEmitter);
         WaterDropsObjects = new GameObject[count];
         if (DropObject == null && count > 0) Log.Error($"Liquix_Spawner on {name}: no DropObject to fill the pool with");
         var here = transform.position;

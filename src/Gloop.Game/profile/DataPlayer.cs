@@ -34,14 +34,34 @@ public sealed class DataPlayer
 
     public void GetDataSimpleUser()
     {
-        diamond = PlayerPrefManager.GetDataUserSimple(USER_DATA_SIMPLE.DIAMOND, 0);
-        dayPlay = PlayerPrefManager.GetDataUserSimple(USER_DATA_SIMPLE.DAY_PLAY, 0);
-        indexDayDailyGift = PlayerPrefManager.GetDataUserSimple(USER_DATA_SIMPLE.INDEX_DAILY_GIFT, 0);
-        currentChooseSkin = PlayerPrefManager.GetDataUserSimple(USER_DATA_SIMPLE.CURRENT_SKIN, 0);
-        currentLevel = PlayerPrefManager.GetDataUserSimple(USER_DATA_SIMPLE.CURRENT_LEVEL, 0);
-        lastLevelReached = PlayerPrefManager.GetDataUserSimple(USER_DATA_SIMPLE.LAST_LEVEL_REACHED, 0);
+        // Values outside what the game ever writes (a hand-edited or damaged save) are brought into range.
+        diamond = Stored(USER_DATA_SIMPLE.DIAMOND, 0, int.MaxValue);
+        dayPlay = Stored(USER_DATA_SIMPLE.DAY_PLAY, 0, int.MaxValue);
+        indexDayDailyGift = Stored(USER_DATA_SIMPLE.INDEX_DAILY_GIFT, 0, int.MaxValue);
+        currentChooseSkin = Stored(USER_DATA_SIMPLE.CURRENT_SKIN, 0, int.MaxValue);
+        currentLevel = Stored(USER_DATA_SIMPLE.CURRENT_LEVEL, 0, int.MaxValue);
+        lastLevelReached = Stored(USER_DATA_SIMPLE.LAST_LEVEL_REACHED, 0, int.MaxValue);
         isPlayedTutorial = PlayerPrefManager.GetDataUserSimple(USER_DATA_SIMPLE.IS_WATCHED_TUTORIAL, 0) == 1;
-        timePlaySavedInSecond = PlayerPrefManager.GetDataUserSimple(USER_DATA_SIMPLE.TIME_PLAY_SAVED, 0);
+        timePlaySavedInSecond = Stored(USER_DATA_SIMPLE.TIME_PLAY_SAVED, 0, int.MaxValue);
+    }
+
+    static int Stored(USER_DATA_SIMPLE member, int min, int max) => InRange(member, PlayerPrefManager.GetDataUserSimple(member, 0), min, max);
+
+    /// <summary>The value brought into [min, max], with a log line when it was outside.</summary>
+    public static int InRange(USER_DATA_SIMPLE member, int value, int min, int max)
+    {
+        if (max < min) max = min;
+        int kept = Math.Clamp(value, min, max);
+        if (kept != value) Log.Warn($"Player data: {member} was stored as {value}, outside {min} to {max}; using {kept}");
+        return kept;
+    }
+
+    /// <summary>The level indexes brought into the catalogue's range, once its size is known.</summary>
+    public void KeepLevelsInRange(int amountLevel)
+    {
+        int last = Math.Max(0, amountLevel - 1);
+        lastLevelReached = InRange(USER_DATA_SIMPLE.LAST_LEVEL_REACHED, lastLevelReached, 0, last);
+        currentLevel = InRange(USER_DATA_SIMPLE.CURRENT_LEVEL, currentLevel, 0, last);
     }
 
     public void GetSetting()
@@ -61,6 +81,7 @@ public sealed class DataPlayer
             skin.AddQuantity(stored);
             listSkinInventory.Add(skin);
         }
+        currentChooseSkin = InRange(USER_DATA_SIMPLE.CURRENT_SKIN, currentChooseSkin, 0, listSkinInventory.Count - 1);
     }
 
     public void GetDataListLevelPlayed(int amountLevel)

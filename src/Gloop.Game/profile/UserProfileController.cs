@@ -69,20 +69,26 @@ public sealed class UserProfileController : Component
         int stored;
         switch (rewardType)
         {
-            case USER_DATA_SIMPLE.DIAMOND: dataPlayer.diamond += quantity; stored = dataPlayer.diamond; break;
-            case USER_DATA_SIMPLE.DAY_PLAY: dataPlayer.dayPlay += quantity; stored = dataPlayer.dayPlay; break;
+            case USER_DATA_SIMPLE.DIAMOND: dataPlayer.diamond = Add(dataPlayer.diamond, quantity); stored = dataPlayer.diamond; break;
+            case USER_DATA_SIMPLE.DAY_PLAY: dataPlayer.dayPlay = Add(dataPlayer.dayPlay, quantity); stored = dataPlayer.dayPlay; break;
             case USER_DATA_SIMPLE.IS_WATCHED_TUTORIAL: dataPlayer.isPlayedTutorial = true; stored = 1; break;
-            case USER_DATA_SIMPLE.LAST_LEVEL_REACHED: dataPlayer.lastLevelReached += quantity; stored = dataPlayer.lastLevelReached; break;
+            case USER_DATA_SIMPLE.LAST_LEVEL_REACHED: dataPlayer.lastLevelReached = Add(dataPlayer.lastLevelReached, quantity); stored = dataPlayer.lastLevelReached; break;
             case USER_DATA_SIMPLE.CURRENT_LEVEL: dataPlayer.currentLevel = quantity; stored = quantity; break;
             case USER_DATA_SIMPLE.CURRENT_SKIN: dataPlayer.currentChooseSkin = quantity; stored = quantity; break;
             case USER_DATA_SIMPLE.INDEX_DAILY_GIFT: dataPlayer.indexDayDailyGift = quantity; stored = quantity; break;
             // Play time is a running total: each quit adds the seconds of that run.
-            case USER_DATA_SIMPLE.TIME_PLAY_SAVED: dataPlayer.timePlaySavedInSecond += quantity; stored = dataPlayer.timePlaySavedInSecond; break;
+            case USER_DATA_SIMPLE.TIME_PLAY_SAVED: dataPlayer.timePlaySavedInSecond = Add(dataPlayer.timePlaySavedInSecond, quantity); stored = dataPlayer.timePlaySavedInSecond; break;
             default: return;
         }
         Announce(rewardType);
         PlayerPrefManager.SetDataUserSimple(rewardType, stored);
     }
+
+    /// <summary>A sum that stops at the ends of the 32-bit range instead of wrapping round (a full balance stays full).</summary>
+    public static int Add(int value, int quantity) => (int)Math.Clamp((long)value + quantity, int.MinValue, int.MaxValue);
+
+    /// <summary>Brings the loaded level indexes into the catalogue's range (the hub calls it once the catalogue is built).</summary>
+    public void KeepLevelsInRange(int amountLevel) => dataPlayer.KeepLevelsInRange(amountLevel);
 
     public void UpdateLastLevelReached(int index)
     {

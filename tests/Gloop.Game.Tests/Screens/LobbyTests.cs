@@ -68,6 +68,7 @@ public class LobbyTests
         s.Host.PressKey(KeyCode.Escape);
         s.Answer(s.WaitForPopup(StringHelper.ARE_YOU_SURE_WANT_QUIT), "YES");
         Assert.True(s.Host.HasQuit);
+        s.Run.Host.Prefs.WaitForBackgroundWrites();
         Assert.Contains("\"unsavedMark\": 7", File.ReadAllText(Path.Combine(s.Run.DataFolder, "prefs.json")));
     }
 

@@ -79,7 +79,8 @@ public class UI_ChooseSkin : AbsUICanvas
     /// <summary>The random offer's price: entry n - 1 of the price list, n being the number of skins owned.</summary>
     int RandomPrice()
     {
-        var prices = dataGlobal.dataShop.listPriceSkin;
+        var prices = dataGlobal.IsAlive() && dataGlobal.dataShop != null ? dataGlobal.dataShop.listPriceSkin : null;
+        if (prices == null) return 0;
         int n = Profile.GetAmountSkinUnlocked();
         return prices.Count == 0 ? 0 : prices[Math.Clamp(n - 1, 0, prices.Count - 1)];
     }
