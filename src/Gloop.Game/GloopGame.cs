@@ -27,5 +27,7 @@ public static class GloopGame
         Liquix.ResizeQuadEffectController.instance = null;
         Liquix.SpawnersManager.instance = null;
         UI_GameOver.ResetRecord();
+        Editor.EditorSession.Current = null;
+        Editor.Play.EditorFlow.Reset();
     }
 }

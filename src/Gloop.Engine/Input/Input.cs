@@ -19,6 +19,8 @@ public static class Input
     public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);
     public static bool GetKey(KeyCode k) => S.GetKey(k);
     public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);
+    /// <summary>The characters typed since the last frame ("" when none).</summary>
+    public static string inputString => S.TypedText;
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackKeyDown => S.GetKeyDown(KeyCode.Escape);
     /// <summary>The pointer is over an element of the user interface that takes touches.</summary>

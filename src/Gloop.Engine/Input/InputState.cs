@@ -7,16 +7,20 @@ public sealed class InputState
 {
     public struct Event
     {
-        public enum Kind { PointerDown, PointerUp, PointerMove, KeyDown, KeyUp }
+        public enum Kind { PointerDown, PointerUp, PointerMove, KeyDown, KeyUp, Text }
         public Kind Type;
         public Vector2 Position;
         public KeyCode Key;
+        public char Character;
     }
 
     readonly List<Event> queued = new();
-    readonly bool[] keyHeld = new bool[32];
-    readonly bool[] keyDown = new bool[32];
-    readonly bool[] keyUp = new bool[32];
+    const int KeySlots = 64;
+    readonly bool[] keyHeld = new bool[KeySlots];
+    readonly bool[] keyDown = new bool[KeySlots];
+    readonly bool[] keyUp = new bool[KeySlots];
+    readonly System.Text.StringBuilder typed = new();
+    string typedText = "";
 
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
@@ -37,6 +41,11 @@ public sealed class InputState
     public void QueuePointerMove(Vector2 screen) => Queue(new Event { Type = Event.Kind.PointerMove, Position = screen });
     public void QueueKeyDown(KeyCode k) => Queue(new Event { Type = Event.Kind.KeyDown, Key = k });
     public void QueueKeyUp(KeyCode k) => Queue(new Event { Type = Event.Kind.KeyUp, Key = k });
+    /// <summary>A character typed on the keyboard (already shifted and composed by the system).</summary>
+    public void QueueText(char c) => Queue(new Event { Type = Event.Kind.Text, Character = c });
+
+    /// <summary>The characters typed since the last frame, in order ("" when none).</summary>
+    public string TypedText => typedText;
 
     /// <summary>Turns the queued events into this frame's state.</summary>
     internal void BeginFrame()
@@ -46,6 +55,7 @@ public sealed class InputState
         PointerSwallowed = false;
         Array.Clear(keyDown);
         Array.Clear(keyUp);
+        typed.Clear();
         for (int i = 0; i < queued.Count; i++)
         {
             var e = queued[i];
@@ -56,9 +66,11 @@ public sealed class InputState
                 case Event.Kind.PointerMove: PointerPosition = e.Position; break;
                 case Event.Kind.KeyDown: keyDown[(int)e.Key] = true; keyHeld[(int)e.Key] = true; break;
                 case Event.Kind.KeyUp: keyUp[(int)e.Key] = true; keyHeld[(int)e.Key] = false; break;
+                case Event.Kind.Text: typed.Append(e.Character); break;
             }
         }
         queued.Clear();
+        typedText = typed.Length == 0 ? "" : typed.ToString();
     }
 
     public bool GetKeyDown(KeyCode k) => keyDown[(int)k];

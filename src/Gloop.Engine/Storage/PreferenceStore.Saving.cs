@@ -25,11 +25,9 @@ public sealed partial class PreferenceStore
         if (!dirty) return true;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            WriteTempFile(Serialize());
-            if (mainFileIsGood && File.Exists(FilePath) && !DamagedSinceKnown()) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, FilePath, overwrite: true);
-            DiskSync.FlushFolder(Path.GetDirectoryName(FilePath)!);
+            // A prefs.json damaged behind the game's back must not become the backup, which stays the last good file.
+            bool keepBackup = mainFileIsGood && File.Exists(FilePath) && !DamagedSinceKnown();
+            AtomicFile.Write(FilePath, Serialize(), keepBackup);
         }
         catch (Exception e)
         {
@@ -77,13 +75,6 @@ public sealed partial class PreferenceStore
         return true;
     }
 
-    void WriteTempFile(byte[] bytes)
-    {
-        using var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
-    }
-
     void ReportSaveFailure(Exception e)
     {
         LastSaveFailed = true;
@@ -92,7 +83,6 @@ public sealed partial class PreferenceStore
             failureReported = true;
             Log.Error($"Preferences not saved to {FilePath}: {e.Message}. They stay in memory; the next save tries again.");
         }
-        try { File.Delete(TempPath); } catch { }
     }
 
     byte[] Serialize()

@@ -45,8 +45,7 @@ public sealed partial class PreferenceStore
     bool dirty;
 
     public string FilePath { get; }
-    public string BackupPath => FilePath + ".bak";
-    string TempPath => FilePath + ".tmp";
+    public string BackupPath => AtomicFile.BackupPath(FilePath);
 
     public PreferenceStore(string filePath)
     {

@@ -72,7 +72,9 @@ public static class LevelExits
     public static void LoadWithInterstitial(DataManager hub, string scene, UICanvasKey firstLayer)
     {
         if (!hub.IsAlive()) { Log.Warn($"Loading {scene}: no data hub"); return; }
+        bool own = hub.customLevel != null;
         hub.LoadLevel(scene, firstLayer);
-        if (hub.adManager.IsAlive()) hub.adManager.ShowInter();
+        // Trying a level of one's own again and again is work, not a break for an advertisement.
+        if (!own && hub.adManager.IsAlive()) hub.adManager.ShowInter();
     }
 }
