@@ -83,20 +83,23 @@ public abstract class Piece
     /// <summary>Gives a clone lists of its own.</summary>
     protected virtual void CopyLists() { }
 
-    /// <summary>The upright rectangle around every box of the piece.</summary>
-    public (Vector2 min, Vector2 max) Bounds()
+    /// <summary>The upright rectangle around every box of the piece (or only around what it is made of, not where it goes).</summary>
+    public (Vector2 min, Vector2 max) Bounds(bool includePicks = true)
     {
         var shapes = new List<PieceShape>();
         Shapes(shapes);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        bool any = false;
         foreach (var s in shapes)
         {
+            if (!includePicks && s.Role == ShapeRole.Pick) continue;
+            any = true;
             var (a, b) = s.Bounds();
             min = Vector2.Min(min, a);
             max = Vector2.Max(max, b);
         }
-        return shapes.Count == 0 ? (Position, Position) : (min, max);
+        return any ? (min, max) : (Position, Position);
     }
 
     /// <summary>A world point in the piece's own turned frame, and back.</summary>

@@ -45,7 +45,7 @@ public sealed class HolderPiece : Piece
     {
         yield return PieceField.Choice("Drinks", () => Liquid, v => Liquid = v, Liquids.ForHolders, Liquids.Caption);
         yield return PieceField.Ranged("Per drop", () => Percent, v => Percent = v, 0.5f, 0.5f, 30f);
-        yield return PieceField.Ranged("Poison per drop", () => Poison, v => Poison = v, 1f, 1f, 100f);
+        yield return PieceField.Ranged("Poison", () => Poison, v => Poison = v, 1f, 1f, 100f);
     }
 
     public static HolderPiece Read(ObjectView o)

@@ -49,7 +49,7 @@ public sealed class EditorPointer
             piece.Name = session.Design.NewName(piece.Kind);
             session.Design.Pieces.Add(piece);
             session.Selected = piece.Name;
-            var (min, max) = piece.Bounds();
+            var (min, max) = piece.Bounds(includePicks: false);
             grab = (min + max) / 2 - piece.Position;
             piece.MoveTo(Snap.Point(world - grab, true));
             return;

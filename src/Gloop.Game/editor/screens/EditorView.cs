@@ -78,7 +78,7 @@ public sealed class EditorView : Component
         var design = session.Design;
         DrawView(design.CamSize);
         foreach (var p in design.Pieces)
-            if (limits.Broken.Contains(p.Name)) DrawShapes(p, BrokenColor, BrokenOrder, Pixels(4), solidOnly: false);
+            if (limits.Broken.Contains(p.Name)) DrawShapes(p, BrokenColor, BrokenOrder, Pixels(4));
         if (session.SelectedPiece is { } selected) DrawSelected(selected, !session.ReadOnly);
         marks.End();
     }
@@ -99,12 +99,13 @@ public sealed class EditorView : Component
         marks.Outline(Vector2.Zero, new Vector2(w, h), 0, Pixels(2), FrameColor, FrameOrder);
     }
 
-    void DrawShapes(Piece p, Color color, int order, float width, bool solidOnly)
+    // What the piece is made of, not where it goes: a pin's flight may leave the view.
+    void DrawShapes(Piece p, Color color, int order, float width)
     {
         shapes.Clear();
         p.Shapes(shapes);
         foreach (var s in shapes)
-            if (s.Role != ShapeRole.Pick || !solidOnly) marks.Outline(s.Center, s.Half, s.Angle, width, color, order);
+            if (s.Role != ShapeRole.Pick) marks.Outline(s.Center, s.Half, s.Angle, width, color, order);
     }
 
     void DrawSelected(Piece p, bool handles)
@@ -112,7 +113,6 @@ public sealed class EditorView : Component
         var (min, max) = p.Bounds();
         float pad = Pixels(6);
         marks.Outline((min + max) / 2, (max - min) / 2 + new Vector2(pad), 0, Pixels(3), SelectColor, SelectOrder);
-        DrawShapes(p, new Color(SelectColor.r, SelectColor.g, SelectColor.b, 0.5f), SelectOrder, Pixels(2), solidOnly: true);
         DrawPaths(p);
         if (!handles) return;
         float r = Pixels(HandleRadiusPixels);

@@ -52,6 +52,7 @@ public partial class UI_LevelEditor
     {
         var session = Session;
         if (session == null) return;
+        shownSelection = session.Selected;
         var piece = session.SelectedPiece;
         bool inspecting = piece != null || levelShown;
         if (piece != null) levelShown = false;

@@ -33,6 +33,7 @@ public partial class UI_LevelEditor : AbsUICanvas
     [NonSerialized] EditorPointer pointer;
     [NonSerialized] LevelLimits.Report limits = new();
     [NonSerialized] int shownVersion = -1;
+    [NonSerialized] string shownSelection;
     [NonSerialized] float toastUntil;
 
     public static EditorSession Session => EditorSession.Current;
@@ -93,6 +94,7 @@ public partial class UI_LevelEditor : AbsUICanvas
         PlaceFrameLabels();
         if (IsOnTop()) { Keys(session); pointer.Update(session, area, TileAt); }
         if (session.Version != shownVersion) Refresh();
+        else if (session.Selected != shownSelection && !session.InStep) RefreshPanel();
         session.SaveIfDue(Time.realtimeSinceStartup);
         view.Draw(session, limits);
         if (toast != null && toast.activeSelf && Time.realtimeSinceStartup > toastUntil) toast.SetActive(false);

@@ -45,7 +45,7 @@ public partial class UI_MyLevels
         AudioAssistant.Shot(NameSound.UI_Touch);
         var file = ShareFile.ExportToFolder(Library, name, SharedFolder);
         if (file == null) Say(Oops, $"\"{name}\" could not be shared.");
-        else Say("Shared", $"Saved as {file}. Send this file to a friend: they import it from their own Import tab.");
+        else Say("Shared", $"Saved as {file}. Send this file to a friend: they put it in their own shared folder and import it from the Import tab.");
     }
 
     void OnDelete(string name)

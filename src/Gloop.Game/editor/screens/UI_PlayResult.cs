@@ -83,6 +83,20 @@ public class UI_PlayResult : AbsUICanvas
         first = Set(btnFirst, txtFirst, a);
         second = Set(btnSecond, txtSecond, b);
         third = Set(btnThird, txtThird, c);
+        Fit(c.text != null ? 3 : 2);
+    }
+
+    const float ButtonStep = 160, LowestButton = 100, FullHeight = 900;
+
+    // The panel holds as many buttons as the result offers, the lowest one always at the same height.
+    void Fit(int buttons)
+    {
+        if (gContentAll != null && gContentAll.GetComponent<RectTransform>() is { } panel)
+            panel.sizeDelta = new Vector2(panel.sizeDelta.X, FullHeight - ButtonStep * (3 - buttons));
+        var shown = buttons == 3 ? new[] { btnFirst, btnSecond, btnThird } : new[] { btnFirst, btnSecond };
+        for (int i = 0; i < shown.Length; i++)
+            if (shown[i] != null && shown[i].GetComponent<RectTransform>() is { } rt)
+                rt.anchoredPosition = new Vector2(0, LowestButton + ButtonStep * (shown.Length - 1 - i));
     }
 
     static Action Set(Button button, Label caption, (string text, Action act) what)
