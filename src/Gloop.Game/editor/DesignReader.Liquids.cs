@@ -14,7 +14,15 @@ public sealed partial class DesignReader
         ReadWalls(g, out tank.Walls, out tank.Width, out tank.WallHeight, out _);
         if (tank.Walls == TankWalls.None) tank.Width = WidthOf(tank.Drops);
         tank.Extra = LiquidParts.KeptFields(EmitterFields(body));
+        ReadWaitedOn(tank, body);
         return tank;
+    }
+
+    /// <summary>The level rules' list says whether the end waits on a body; only a body that is not as its liquid has it is marked.</summary>
+    void ReadWaitedOn(TankPiece tank, ObjectView body)
+    {
+        bool listed = body.Id != null && bodyOrder.Contains(body.Id);
+        if (listed != Liquids.Counted(tank.Liquid)) tank.WaitedOn = listed;
     }
 
     Piece GroupedPool(ObjectView g, ObjectView pool)
@@ -77,6 +85,7 @@ public sealed partial class DesignReader
         var tank = new TankPiece { Position = anchor, Liquid = BodyLiquid(body), Walls = TankWalls.None, Drops = Relative(world, anchor) };
         tank.Width = WidthOf(tank.Drops);
         tank.Extra = LiquidParts.KeptFields(EmitterFields(body));
+        ReadWaitedOn(tank, body);
         return tank;
     }
 

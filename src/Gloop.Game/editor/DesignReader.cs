@@ -21,6 +21,7 @@ public sealed partial class DesignReader
     readonly HashSet<string> owned = new(StringComparer.Ordinal);
     readonly Dictionary<Piece, string> holderIds = new();
     List<string> holderOrder = new();
+    List<string> bodyOrder = new();
 
     /// <summary>The design of a template document, or null (with the reason in <paramref name="problem"/>) when it is no level.</summary>
     public static LevelDesign Read(string json, out string problem, out List<string> notes)
@@ -55,6 +56,7 @@ public sealed partial class DesignReader
         design.Title = root.Name ?? "Level";
         design.CamSize = Quantize.Size(Math.Clamp(ObjectView.Float(rules, "_Cam_Size", 10), 4f, 30f));
         holderOrder = Strings(rules, "_water_Holder");
+        bodyOrder = Strings(rules, "_waterManager");
         int top = 0;
         foreach (var o in root.Children) Index(o, top++, Vector2.Zero);
         TakeNozzleBodies(root);

@@ -78,7 +78,8 @@ public static class LiquidParts
     /// A body of liquid: a water manager over an emitter whose children are the particles. A body of water in a
     /// level with lava reports its particles' touches to the lava cooler.
     /// </summary>
-    public static JsonObject Body(LevelWriter w, string name, Liquid liquid, List<Vector2> drops, JsonObject extraFields)
+    /// <param name="counted">The level's end waits for this body to be used up.</param>
+    public static JsonObject Body(LevelWriter w, string name, Liquid liquid, List<Vector2> drops, JsonObject extraFields, bool counted)
     {
         string bodyId = name + ".body";
         bool cools = w.Cooling && Liquids.Cools(liquid);
@@ -94,7 +95,7 @@ public static class LiquidParts
         emitter["name"] = "Emitter";
         emitter["components"] = new JsonArray(Component("Liquix_Spawner", fields));
         emitter["children"] = particles;
-        if (Liquids.Counted(liquid)) w.Bodies.Add(bodyId);
+        if (counted) w.Bodies.Add(bodyId);
         return new JsonObject
         {
             ["id"] = bodyId,

@@ -30,6 +30,10 @@ public sealed class TankPiece : Piece
     public float PoolHeight = 2f;
     /// <summary>The liquid's own settings a template gave, kept as they were.</summary>
     public JsonObject Extra;
+    /// <summary>Whether the level's end waits for this liquid to run out, when it is not as the liquid has it (waters do, poison and lava do not).</summary>
+    public bool? WaitedOn;
+
+    public bool Counted => WaitedOn ?? Liquids.Counted(Liquid);
 
     public override PieceKind Kind => PieceKind.Tank;
     public override Vector2 MinSize => new(0.4f, 0.4f);
@@ -74,7 +78,7 @@ public sealed class TankPiece : Piece
     {
         var kids = new JsonArray();
         WriteWalls(kids, Name, Walls, Width, WallHeight, Vector2.Zero);
-        if (Layout == TankLayout.Laid) kids.Add(LiquidParts.Body(w, Name, Liquid, Drops, Extra));
+        if (Layout == TankLayout.Laid) kids.Add(LiquidParts.Body(w, Name, Liquid, Drops, Extra, Counted));
         else WritePool(kids);
         w.Add(Group(Name, Position, kids));
     }
@@ -162,6 +166,8 @@ public sealed class TankPiece : Piece
             v => v == TankWalls.Sides ? "Sides" : v == TankWalls.Box ? "Box" : "None");
         yield return PieceField.Choice("Shape", () => Layout, SetLayout, new[] { TankLayout.Laid, TankLayout.BoxPool, TankLayout.RoundPool },
             v => v == TankLayout.Laid ? "Laid out" : v == TankLayout.BoxPool ? "Square pool" : "Round pool");
+        if (Layout == TankLayout.Laid)
+            yield return PieceField.Toggle("Level waits on it", () => Counted, v => WaitedOn = v == Liquids.Counted(Liquid) ? null : v);
     }
 
     void SetLayout(TankLayout layout)
