@@ -34,6 +34,7 @@ public partial class UI_LevelEditor : AbsUICanvas
     [NonSerialized] LevelLimits.Report limits = new();
     [NonSerialized] int shownVersion = -1;
     [NonSerialized] string shownSelection;
+    [NonSerialized] bool shownUnsaved;
     [NonSerialized] float toastUntil;
 
     public static EditorSession Session => EditorSession.Current;
@@ -96,6 +97,7 @@ public partial class UI_LevelEditor : AbsUICanvas
         if (session.Version != shownVersion) Refresh();
         else if (session.Selected != shownSelection && !session.InStep) RefreshPanel();
         session.SaveIfDue(Time.realtimeSinceStartup);
+        if (session.HasUnsavedChanges != shownUnsaved) RefreshBar();
         view.Draw(session, limits);
         if (toast != null && toast.activeSelf && Time.realtimeSinceStartup > toastUntil) toast.SetActive(false);
     }
@@ -130,6 +132,7 @@ public partial class UI_LevelEditor : AbsUICanvas
     void RefreshBar()
     {
         var session = Session;
+        shownUnsaved = session.HasUnsavedChanges;
         if (txtTitle != null) txtTitle.text = session.Name;
         if (txtStatus != null) txtStatus.text = StatusLine(session, limits);
         if (btnUndo != null) btnUndo.interactable = session.History.CanUndo && !session.ReadOnly;
