@@ -2,7 +2,8 @@ using Gloop.Engine;
 using Gloop.LevelPlay;
 
 // Prints one "name: value" line per figure, all measured side by side in this run.
-// Sections: "physics", "levels" (speed and allocation), "scenes" (scene change work), "startup" (the real
+// Sections: "physics", "levels" (speed and allocation), "scenes" (scene change work), "editor" (opening the
+// editor, starting a test play), "startup" (the real
 // window under Xvfb); none named means all. "--detail" adds the breakdowns.
 var options = BenchOptions.Parse(args);
 var content = HostOptions.FindContentRoot();
@@ -16,6 +17,7 @@ try
         foreach (int n in new[] { 500, 1000, 2000 }) PhysicsOverhead.Print(hosts, n, options.Detail);
     if (options.Runs("levels")) LevelRuns.Print(hosts, content, options.Detail);
     if (options.Runs("scenes")) SceneChangeRun.Print(hosts, content);
+    if (options.Runs("editor")) EditorRuns.Print(hosts);
     if (options.Runs("startup")) StartupRuns.Print();
 }
 finally

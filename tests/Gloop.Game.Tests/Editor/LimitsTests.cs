@@ -66,7 +66,7 @@ public class LimitsTests
     {
         using var e = new EditorRun();
         var wall = e.Place(PieceKind.Wall, new Vector2(0, 0));
-        Assert.Equal("Saving… · Not proven yet · record a solution", e.Editor.txtStatus.text.Replace("Saved", "Saving…"));
+        Assert.EndsWith("Not proven yet · add a holder", e.Editor.txtStatus.text);
         e.Drag(wall.Position, new Vector2(0, 9f));
         e.Host.RunFrames(2);
         Assert.Contains("1 piece breaks the limits", e.Editor.txtStatus.text);

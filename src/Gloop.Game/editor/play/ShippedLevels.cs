@@ -17,6 +17,19 @@ public static class ShippedLevels
         return numbers;
     }
 
+    /// <summary>What a shipped level teaches, from its solution file ("" when it says nothing).</summary>
+    public static string Idea(int number)
+    {
+        string file = Path.Combine(Resources.ContentRoot, "Solutions", "Level" + number.ToString(CultureInfo.InvariantCulture) + ".json");
+        try
+        {
+            if (!File.Exists(file)) return "";
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file));
+            return ObjectView.String(doc.RootElement, "idea") ?? "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException) { return ""; }
+    }
+
     /// <summary>The template text of a shipped level, or null.</summary>
     public static string Text(int number)
     {

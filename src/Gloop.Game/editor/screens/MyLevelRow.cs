@@ -5,6 +5,8 @@ public sealed class MyLevelRow : Component
 {
     public Label txtName;
     public Label txtStatus;
+    /// <summary>A line beside a single button: what an example teaches, where a file to import is.</summary>
+    public Label txtNote;
     public Button[] buttons = Array.Empty<Button>();
     public Label[] captions = Array.Empty<Label>();
 
@@ -17,6 +19,13 @@ public sealed class MyLevelRow : Component
             int k = i;
             buttons[i]?.onClick.AddListener(() => actions[k]?.Invoke());
         }
+    }
+
+    public void Note(string text)
+    {
+        if (txtNote == null) return;
+        txtNote.gameObject.SetActive(!string.IsNullOrEmpty(text));
+        txtNote.text = text ?? "";
     }
 
     /// <summary>Fills the row: its name, its status, and the buttons wanted (caption and what it does), the others hidden.</summary>

@@ -105,7 +105,6 @@ public partial class UI_LevelEditor
     {
         var design = session.Design;
         yield return PieceField.Choice("View size", () => design.CamSize, v => design.CamSize = v, LevelDesign.ViewSizes, v => PieceField.Number(v));
-        yield return new PieceField("Pieces", () => design.Pieces.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), _ => { });
     }
 
     // ---- the inspector's buttons -------------------------------------------------------------------------------

@@ -148,7 +148,21 @@ public partial class UI_LevelEditor : AbsUICanvas
         string saved = session.HasUnsavedChanges ? "Saving…" : "Saved";
         if (!limits.Ok) return $"{saved} · {(limits.Broken.Count == 1 ? "1 piece breaks" : $"{limits.Broken.Count} pieces break")} the limits";
         string proof = LevelProofs.StatusOf(session.Library, session.Name).Caption;
+        string next = NextStep(session.Design);
+        if (next != null) return $"{saved} · {proof} · {next}";
         return session.Solution.HasWin ? $"{saved} · {proof}" : $"{saved} · {proof} · record a solution";
+    }
+
+    /// <summary>What the level lacks to be a level at all: a holder, liquid whose end the level waits on.</summary>
+    static string NextStep(LevelDesign design)
+    {
+        bool holder = false, waited = false;
+        foreach (var p in design.Pieces)
+        {
+            holder |= p is Pieces.HolderPiece or Pieces.LavaDishPiece;
+            waited |= p is Pieces.AimedEmitterPiece || p is Pieces.TankPiece { Layout: Pieces.TankLayout.Laid } t && t.Counted;
+        }
+        return !holder ? "add a holder" : !waited ? "add a tank of water" : null;
     }
 
     void PlaceFrameLabels()

@@ -83,6 +83,12 @@ public partial class UI_MyLevels : AbsUICanvas
             _ => ImportFiles(),
         };
         if (btnNew != null) btnNew.gameObject.SetActive(t == Tab.Mine);
+        // Beside the new-level button on the player's own tab, across the panel on the others.
+        if (txtInfo != null && txtInfo.GetComponent<RectTransform>() is { } info)
+        {
+            info.anchoredPosition = new Vector2(t == Tab.Mine ? 200 : 0, info.anchoredPosition.Y);
+            info.sizeDelta = new Vector2(t == Tab.Mine ? 500 : 880, info.sizeDelta.Y);
+        }
         if (txtInfo != null)
             txtInfo.text = t switch
             {
@@ -126,13 +132,16 @@ public partial class UI_MyLevels : AbsUICanvas
             case Tab.Mine:
                 row.Show(entry, Status(entry), B("Play", () => OnPlay(entry)), B("Edit", () => OnEdit(entry)), B("Rename", () => OnRename(entry)),
                     B("Share", () => OnShare(entry)), B("Delete", () => OnDelete(entry)));
+                row.Note("");
                 break;
             case Tab.Examples:
                 int number = int.Parse(entry, CultureInfo.InvariantCulture);
-                row.Show("Level " + entry, "The game's own", B("Open", () => OnOpenExample(number)));
+                row.Show("Level " + entry, "", B("Open", () => OnOpenExample(number)));
+                row.Note(ShippedLevels.Idea(number));
                 break;
             default:
                 row.Show(Path.GetFileNameWithoutExtension(entry), SizeText(entry), B("Import", () => OnImport(entry)));
+                row.Note(entry);
                 break;
         }
     }
