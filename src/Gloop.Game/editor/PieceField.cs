@@ -28,6 +28,11 @@ public sealed class PieceField
     public static PieceField Ranged(string caption, Func<float> get, Action<float> set, float stepBy, float min, float max, string unit = "")
         => new(caption, () => Number(get()) + unit, d => set(Quantize.Size(Math.Clamp(get() + d * stepBy, min, max))));
 
+    /// <summary>A count stepped by tens, up to the next ten and down to the one before, within its range.</summary>
+    public static PieceField ByTens(string caption, Func<int> get, Action<int> set, int min, int max)
+        => new(caption, () => get().ToString(System.Globalization.CultureInfo.InvariantCulture),
+            d => set(Math.Clamp(d > 0 ? (get() / 10 + 1) * 10 : (get() - 1) / 10 * 10, min, max)));
+
     public static PieceField Toggle(string caption, Func<bool> get, Action<bool> set, string on = "Yes", string off = "No")
         => new(caption, () => get() ? on : off, _ => set(!get()));
 

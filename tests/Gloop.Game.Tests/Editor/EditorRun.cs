@@ -18,9 +18,9 @@ public sealed class EditorRun : IDisposable
     public LevelLibrary Library => new(Path.Combine(Screens.Run.DataFolder, "levels"));
     public UI_LevelEditor Editor { get; private set; }
 
-    public EditorRun(bool open = true)
+    public EditorRun(bool open = true, (int width, int height)? screen = null)
     {
-        Screens = new ScreenRun(giftTakenToday: true);
+        Screens = new ScreenRun(giftTakenToday: true, screen: screen);
         if (open) OpenNew();
     }
 

@@ -110,8 +110,7 @@ public sealed class AimedEmitterPiece : Piece
     public override IEnumerable<PieceField> Fields()
     {
         yield return PieceField.Choice("Liquid", () => Liquid, v => Liquid = v, Liquids.ForHolders, Liquids.Caption);
-        yield return new PieceField("Drops", () => Drops.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            d => Relay(Math.Clamp(d > 0 ? (Drops.Count / 10 + 1) * 10 : (Drops.Count - 1) / 10 * 10, 10, TankPiece.MaxDrops)));
+        yield return PieceField.ByTens("Drops", () => Drops.Count, Relay, 10, TankPiece.MaxDrops);
         yield return PieceField.Ranged("Shots per second", () => MathF.Round(1 / Delay), v => Delay = Quantize.Position(1 / v), 5f, 5f, 60f);
         yield return PieceField.Choice("Tank walls", () => Walls, v => Walls = v, new[] { TankWalls.Box, TankWalls.None }, v => v == TankWalls.Box ? "Box" : "None");
     }

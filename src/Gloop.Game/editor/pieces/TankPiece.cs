@@ -155,13 +155,7 @@ public sealed class TankPiece : Piece
     public override IEnumerable<PieceField> Fields()
     {
         yield return PieceField.Choice("Liquid", () => Liquid, v => Liquid = v, Liquids.ForTanks, Liquids.Caption);
-        yield return new PieceField("Drops", () => DropCount.ToString(System.Globalization.CultureInfo.InvariantCulture), d =>
-        {
-            // By tens: up to the next ten, down to the one before.
-            int next = Math.Clamp(d > 0 ? (DropCount / 10 + 1) * 10 : (DropCount - 1) / 10 * 10, 10, MaxDrops);
-            if (Layout == TankLayout.Laid) Relay(next);
-            else PoolCount = next;
-        });
+        yield return PieceField.ByTens("Drops", () => DropCount, n => { if (Layout == TankLayout.Laid) Relay(n); else PoolCount = n; }, 10, MaxDrops);
         yield return PieceField.Choice("Walls", () => Walls, v => Walls = v, new[] { TankWalls.Sides, TankWalls.Box, TankWalls.None },
             v => v == TankWalls.Sides ? "Sides" : v == TankWalls.Box ? "Box" : "None");
         yield return PieceField.Choice("Shape", () => Layout, SetLayout, new[] { TankLayout.Laid, TankLayout.BoxPool, TankLayout.RoundPool },

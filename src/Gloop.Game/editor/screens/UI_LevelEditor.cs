@@ -36,6 +36,7 @@ public partial class UI_LevelEditor : AbsUICanvas
     [NonSerialized] string shownSelection;
     [NonSerialized] bool shownUnsaved;
     [NonSerialized] float toastUntil;
+    [NonSerialized] Func<Vector2, PaletteTile> tileAt;
 
     public static EditorSession Session => EditorSession.Current;
 
@@ -93,7 +94,7 @@ public partial class UI_LevelEditor : AbsUICanvas
         var area = viewArea != null ? viewArea.GetScreenRect() : new Rect(0, 0, Screen.width, Screen.height);
         view.Frame(session.Design.CamSize, area);
         PlaceFrameLabels();
-        if (IsOnTop()) { Keys(session); pointer.Update(session, area, TileAt); }
+        if (IsOnTop()) { Keys(session); pointer.Update(session, area, tileAt ??= TileAt); }
         if (session.Version != shownVersion) Refresh();
         else if (session.Selected != shownSelection && !session.InStep) RefreshPanel();
         session.SaveIfDue(Time.realtimeSinceStartup);

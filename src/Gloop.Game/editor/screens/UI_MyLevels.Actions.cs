@@ -51,9 +51,10 @@ public partial class UI_MyLevels
     void OnDelete(string name)
     {
         AudioAssistant.Shot(NameSound.UI_Touch);
-        UICanvasPopup.OpenPopup("Delete?", $"Delete \"{name}\" for good?", "Delete", "Keep", yes =>
+        // Keeping is the green answer, deleting the red one.
+        UICanvasPopup.OpenPopup("Delete?", $"Delete \"{name}\" for good?", "Keep", "Delete", keep =>
         {
-            if (!yes) return;
+            if (keep) return;
             if (!Library.Delete(name)) Say(Oops, $"\"{name}\" could not be deleted.");
             Refresh();
         }, false, false);

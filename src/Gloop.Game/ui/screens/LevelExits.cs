@@ -61,7 +61,8 @@ public static class LevelExits
     {
         AudioAssistant.Shot(NameSound.UI_Touch);
         int current = hub.IsAlive() && hub.userProfile != null ? hub.userProfile.dataPlayer.currentLevel : 0;
-        AnalyticHelper.LogEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, StringHelper.EVENT_REPLAYED_LEVEL, current + 1), Array.Empty<object>());
+        // A level of the player's own is none of the catalogue's: its replays are not counted as theirs.
+        if (!hub.IsAlive() || hub.customLevel == null) AnalyticHelper.LogEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, StringHelper.EVENT_REPLAYED_LEVEL, current + 1), Array.Empty<object>());
         LoadWithInterstitial(hub, StringHelper.SCENE_NAME_GAMEPLAY, UICanvasKey.INGAME);
     }
 
