@@ -158,7 +158,11 @@ public partial class UI_MyLevels : AbsUICanvas
 
     static string SizeText(string file)
     {
-        try { return $"{new FileInfo(file).Length / 1024.0:0.#} KB"; }
+        try
+        {
+            long bytes = new FileInfo(file).Length;
+            return bytes < 1024 ? $"{bytes} bytes" : $"{bytes / 1024.0:0.#} KB";
+        }
         catch (IOException) { return ""; }
     }
 

@@ -67,13 +67,21 @@ public class UI_PlayResult : AbsUICanvas
                     ("Keep as a wrong move", KeepLose), ("Record again", EditorFlow.Again), ("Back to the editor", EditorFlow.Edit));
                 break;
             case PlayMode.Test:
-                Show(won ? "It works!" : "Not solved", won ? "Every holder is full. Record a solution to prove it." : "A holder was left wanting, or poisoned.",
+                Show(won ? "It works!" : "Not solved", won ? WinNote() : "A holder was left wanting, or poisoned.",
                     ("Back to the editor", EditorFlow.Edit), ("Try again", EditorFlow.Again), (null, null));
                 break;
             default:
                 Show(won ? "Solved!" : "Not solved", won ? "Well played!" : "Try it again?", ("Play again", EditorFlow.Again), ("My levels", EditorFlow.BackToList), (null, null));
                 break;
         }
+    }
+
+    // A level without holders is won as it starts: the end says so rather than praise it.
+    static string WinNote()
+    {
+        var level = Level.LevelManager.Instant;
+        return level != null && level.water_Holder.Count == 0 ? "There is no holder: a level without one is won at once."
+            : "Every holder is full. Record a solution to prove it.";
     }
 
     void Show(string title, string message, (string text, Action act) a, (string text, Action act) b, (string text, Action act) c)
