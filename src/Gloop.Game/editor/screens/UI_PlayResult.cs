@@ -21,6 +21,7 @@ public class UI_PlayResult : AbsUICanvas
     public Label txtThird;
 
     [NonSerialized] bool won, kept;
+    [NonSerialized] string proofNote = "";
     [NonSerialized] Action first, second, third;
 
     /// <summary>Opens the screen with the play's result (the level rules' end, through the game-over screen's opening).</summary>
@@ -56,7 +57,7 @@ public class UI_PlayResult : AbsUICanvas
         switch (EditorFlow.Mode)
         {
             case PlayMode.Record when kept:
-                Show(won ? "Solved!" : "Not solved", won ? "Kept as the level's solution." : "Kept as a wrong move: the level must not let it win.",
+                Show(won ? "Solved!" : "Not solved", (won ? "Kept as the level's solution. " : "Kept as a wrong move: the level must not let it win. ") + proofNote,
                     ("Back to the editor", EditorFlow.Edit), ("Record again", EditorFlow.Again), (null, null));
                 break;
             case PlayMode.Record:
@@ -128,6 +129,9 @@ public class UI_PlayResult : AbsUICanvas
         session.Solution.Limit = MathF.Max(session.Solution.Limit, recorder.Limit);
         if (!session.SaveSolution()) { if (txtMessage != null) txtMessage.text = "The disk refused the solution: it was not kept."; return; }
         kept = true;
+        // A new solution or wrong move is what a proof replays: the level is proven again with it.
+        var proof = LevelProofs.Prove(session.Library, session.Name, session.Design, session.Solution);
+        proofNote = proof.Caption + (proof.Reasons.Count > 0 ? ": " + proof.Reasons[0] + "." : ".");
         Refresh();
     }
 }
