@@ -61,26 +61,26 @@ public static class JsonLayout
         {
             case null: return "null";
             case JsonObject o:
-            {
-                var sb = new StringBuilder("{");
-                int i = 0;
-                foreach (var kv in o)
                 {
-                    sb.Append(JsonSerializer.Serialize(kv.Key, Values)).Append(": ").Append(Flat(kv.Value));
-                    if (++i < o.Count) sb.Append(", ");
+                    var sb = new StringBuilder("{");
+                    int i = 0;
+                    foreach (var kv in o)
+                    {
+                        sb.Append(JsonSerializer.Serialize(kv.Key, Values)).Append(": ").Append(Flat(kv.Value));
+                        if (++i < o.Count) sb.Append(", ");
+                    }
+                    return sb.Append('}').ToString();
                 }
-                return sb.Append('}').ToString();
-            }
             case JsonArray a:
-            {
-                var sb = new StringBuilder("[");
-                for (int i = 0; i < a.Count; i++)
                 {
-                    sb.Append(Flat(a[i]));
-                    if (i + 1 < a.Count) sb.Append(", ");
+                    var sb = new StringBuilder("[");
+                    for (int i = 0; i < a.Count; i++)
+                    {
+                        sb.Append(Flat(a[i]));
+                        if (i + 1 < a.Count) sb.Append(", ");
+                    }
+                    return sb.Append(']').ToString();
                 }
-                return sb.Append(']').ToString();
-            }
             default: return node.ToJsonString(Values);
         }
     }

@@ -67,8 +67,16 @@ public sealed class AimedEmitterPiece : Piece
         }
         var fields = new JsonObject
         {
-            ["SimulateOnAwake"] = false, ["DelayBetweenParticles"] = Num(Delay), ["LifeTime"] = -1, ["Loop"] = false, ["DropCount"] = Drops.Count,
-            ["size"] = 0.3, ["ColliderSize"] = 0.5, ["PhysicMat"] = "Resources/Parts/Liquid", ["LinearDrag"] = 0.05, ["AngularDrag"] = 0.5,
+            ["SimulateOnAwake"] = false,
+            ["DelayBetweenParticles"] = Num(Delay),
+            ["LifeTime"] = -1,
+            ["Loop"] = false,
+            ["DropCount"] = Drops.Count,
+            ["size"] = 0.3,
+            ["ColliderSize"] = 0.5,
+            ["PhysicMat"] = "Resources/Parts/Liquid",
+            ["LinearDrag"] = 0.05,
+            ["AngularDrag"] = 0.5,
             ["WaterDropsObjects"] = ids,
         };
         LiquidParts.AddLook(fields, Liquid);

@@ -114,8 +114,16 @@ public sealed class TankPiece : Piece
         kids.Add(drop);
         var fields = new JsonObject
         {
-            ["LiquixEmissionType"] = "FillerCollider", ["SimulateOnAwake"] = false, ["DropObject"] = dropId, ["DropCount"] = PoolCount,
-            ["size"] = 0.3, ["ColliderSize"] = 0.5, ["PhysicMat"] = "Resources/Parts/Liquid", ["LinearDrag"] = 0.05, ["AngularDrag"] = 0.5, ["LifeTime"] = -1,
+            ["LiquixEmissionType"] = "FillerCollider",
+            ["SimulateOnAwake"] = false,
+            ["DropObject"] = dropId,
+            ["DropCount"] = PoolCount,
+            ["size"] = 0.3,
+            ["ColliderSize"] = 0.5,
+            ["PhysicMat"] = "Resources/Parts/Liquid",
+            ["LinearDrag"] = 0.05,
+            ["AngularDrag"] = 0.5,
+            ["LifeTime"] = -1,
         };
         LiquidParts.AddLook(fields, Liquid);
         LiquidParts.AddExtra(fields, Extra);
