@@ -18,9 +18,6 @@ public sealed class RaylibHost : GameHost
 
     public override RuntimePlatform Platform => RuntimePlatform.LinuxPlayer;
 
-    /// <summary>When above 0, every frame counts this many seconds whatever the real time (tools that film the game).</summary>
-    public float FixedFrameTime;
-
     RaylibHost(HostOptions options, RaylibRenderBackend backend) : base(options, backend) { this.backend = backend; }
 
     /// <summary>The game in a window that is open when this returns; null (the log says why) when none can be opened.</summary>
@@ -187,7 +184,15 @@ public sealed class RaylibHost : GameHost
         Key(KeyboardKey.F7, KeyCode.F7);
         Key(KeyboardKey.F12, KeyCode.F12);
         Key(KeyboardKey.Space, KeyCode.Space);
-        Key(KeyboardKey.Enter, KeyCode.Enter);
+        Keys(KeyboardKey.Enter, KeyboardKey.KpEnter, KeyCode.Enter);
+        Keys(KeyboardKey.LeftShift, KeyboardKey.RightShift, KeyCode.Shift);
+        Keys(KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyCode.Control);
+        Key(KeyboardKey.Z, KeyCode.Z);
+        Key(KeyboardKey.Y, KeyCode.Y);
+        Key(KeyboardKey.Delete, KeyCode.Delete);
+        Key(KeyboardKey.Backspace, KeyCode.Backspace);
+        for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
+            if (c is >= 0x20 and <= 0xFFFF && !char.IsSurrogate((char)c)) Input.QueueText((char)c);
     }
 
     readonly HashSet<KeyboardKey> pressedThisFrame = new();
@@ -217,6 +222,15 @@ public sealed class RaylibHost : GameHost
         bool pressed = pressedThisFrame.Contains(k) || Raylib_cs.Raylib.IsKeyPressed(k);
         if (pressed) Input.QueueKeyDown(code);
         if (Raylib_cs.Raylib.IsKeyReleased(k) || pressed && !Raylib_cs.Raylib.IsKeyDown(k)) Input.QueueKeyUp(code);
+    }
+
+    // Two keys that mean the same to the game (left and right shift): held while either is.
+    void Keys(KeyboardKey a, KeyboardKey b, KeyCode code)
+    {
+        bool pressed = pressedThisFrame.Contains(a) || pressedThisFrame.Contains(b) || Raylib_cs.Raylib.IsKeyPressed(a) || Raylib_cs.Raylib.IsKeyPressed(b);
+        bool held = Raylib_cs.Raylib.IsKeyDown(a) || Raylib_cs.Raylib.IsKeyDown(b);
+        if (pressed && !Input.GetKey(code)) Input.QueueKeyDown(code);
+        if (!held && (Input.GetKey(code) || pressed)) Input.QueueKeyUp(code);
     }
 
     /// <summary>Window pixels (top-left origin) to game-screen pixels (bottom-left origin).</summary>

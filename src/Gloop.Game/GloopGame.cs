@@ -44,5 +44,8 @@ public static class GloopGame
         Liquix.SpawnersManager.instance = null;
         Liquix.SpawnersManager._scene = null;
         UI_GameOver.ResetRecord();
+        Editor.EditorSession.Current = null;
+        Editor.Play.EditorFlow.Reset();
+        Editor.Play.LevelProofs.Reset();
     }
 }

@@ -127,6 +127,23 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(150);
     }
 
+    /// <summary>Presses at one point of the game picture, moves to another in steps and lets go there (a drag).</summary>
+    public void Drag(int x1, int y1, int x2, int y2, int steps = 10)
+    {
+        Xdotool($"search --name Gloop mousemove --window %1 {x1} {y1}");
+        Thread.Sleep(150);
+        Xdotool("mousedown 1");
+        Thread.Sleep(150);
+        for (int i = 1; i <= steps; i++)
+        {
+            Xdotool($"search --name Gloop mousemove --window %1 {x1 + (x2 - x1) * i / steps} {y1 + (y2 - y1) * i / steps}");
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(150);
+        Xdotool("mouseup 1");
+        Thread.Sleep(300);
+    }
+
     /// <summary>Asks the game for a screenshot with F12 and copies it to the given file; returns the file or null.</summary>
     public string Screenshot(string destination)
     {

@@ -3,8 +3,8 @@ using Gloop.LevelPlay;
 
 // Prints one "name: value" line per figure, all measured side by side in this run.
 // Sections: "physics", "levels" (speed and allocation), "scenes" (scene change work), "saves" (what a save
-// costs the frame), "startup" (the real window under Xvfb), "package" (the packages' sizes and the Linux one's
-// start); none named means all. "--detail" adds the breakdowns.
+// costs the frame), "editor" (opening the editor, starting a test play), "startup" (the real window under
+// Xvfb), "package" (the packages' sizes and the Linux one's start); none named means all. "--detail" adds the breakdowns.
 var options = BenchOptions.Parse(args);
 var content = HostOptions.FindContentRoot();
 var data = Path.Combine(Path.GetTempPath(), "gloop-bench-" + Environment.ProcessId);
@@ -18,6 +18,7 @@ try
     if (options.Runs("levels")) LevelRuns.Print(hosts, content, options.Detail);
     if (options.Runs("scenes")) SceneChangeRun.Print(hosts, content);
     if (options.Runs("saves")) SaveCost.Print(data);
+    if (options.Runs("editor")) EditorRuns.Print(hosts);
     if (options.Runs("startup")) StartupRuns.Print();
     if (options.Runs("package")) PackageRuns.Print();
 }

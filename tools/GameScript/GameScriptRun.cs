@@ -33,6 +33,7 @@ public static class GameScriptRun
         var data = DataManager.instance.userProfile.dataPlayer;
         Say($"loaded {data.diamond} {data.lastLevelReached} {Log.CountContaining("Preferences file")}");
         if (script == "earn") Earn(host);
+        else if (script == "edit") EditScript.Run(host);
         else Play(host, contentRoot);
         return 0;
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Gloop.GameScript;
 
-// Gloop.GameScript --data DIR [--content DIR] [--script play|earn]
+// Gloop.GameScript --data DIR [--content DIR] [--script play|earn|edit]
 //     The real game, headless, running a script until it is killed (see GameScriptRun for what it prints).
 // Gloop.GameScript killtest [--runs N] [--seed S] [--data DIR]
 //     Kills that game with SIGKILL at random moments and checks every restart (see KillTest).
@@ -20,7 +20,7 @@ if (killtest)
 }
 if (!options.TryGetValue("data", out var data))
 {
-    Console.Error.WriteLine("usage: Gloop.GameScript --data DIR [--content DIR] [--script play|earn] | killtest [--runs N] [--seed S]");
+    Console.Error.WriteLine("usage: Gloop.GameScript --data DIR [--content DIR] [--script play|earn|edit] | killtest [--runs N] [--seed S]");
     return 2;
 }
 return GameScriptRun.Run(data, Option("content", HostOptions.FindContentRoot()), Option("script", "play"));

@@ -191,6 +191,22 @@ public sealed partial class ContentStore
         return json == null ? Broken(errors, assetPath) : TemplateFrom(json.RootElement, file, assetPath, errors);
     }
 
+    /// <summary>
+    /// A template that is not a content file (a level a player made or was sent), read with the same rules as the
+    /// content check. It is not cached; what is wrong with it is in <paramref name="errors"/> and nothing is logged.
+    /// </summary>
+    /// <param name="name">The template's name and the file name its problems are reported under.</param>
+    public Template ReadTemplateText(string json, string name, out ContentErrors errors)
+    {
+        errors = new ContentErrors(name);
+        if (string.IsNullOrWhiteSpace(json)) { errors.Add("$", "expected a JSON document, found nothing"); return null; }
+        using var doc = DocumentParser.ParseJson(json, errors);
+        if (doc == null) return null;
+        var node = new DocumentParser(this, errors).ParseTemplate(doc.RootElement);
+        if (errors.Any || node == null) return null;
+        return new Template { Root = node, Path = name, name = name, Store = this };
+    }
+
     Template TemplateFrom(JsonElement root, string file, string assetPath, ContentErrors errors)
     {
         ObjectNode node;

@@ -15,6 +15,12 @@ public static class Resources
 
     public static Template LoadTemplate(string path) => Store.LoadTemplate(Folder + path);
 
+    /// <summary>
+    /// A template that is not a file of the game's content (a level a player made), read with the content check's
+    /// rules; null when it breaks them, with what is wrong in <paramref name="errors"/>.
+    /// </summary>
+    public static Template TemplateFromText(string json, string name, out ContentErrors errors) => Store.ReadTemplateText(json, name, out errors);
+
     /// <summary>Every template of the folder "Resources/{folder}" whose root carries a T, in file-name order.</summary>
     public static List<Template> LoadAllTemplates<T>(string folder) where T : Component => Store.LoadFolder(Folder + folder, typeof(T));
 
@@ -26,6 +32,9 @@ public static class Resources
 
     /// <summary>The names of the files of "Resources/{folder}" that the content check found broken.</summary>
     public static List<string> BrokenNames(string folder) => Store.BrokenNamesIn(Folder + folder);
+
+    /// <summary>The folder the game's content is read from.</summary>
+    public static string ContentRoot => Store.Root;
 
     /// <summary>Any asset by its full content path ("Data/AudioData", "Sprites/drop").</summary>
     public static T Load<T>(string contentPath) where T : EngineObject => Store.Load<T>(contentPath);

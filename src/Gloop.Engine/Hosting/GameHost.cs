@@ -42,6 +42,12 @@ public abstract class GameHost : IDisposable
     /// nothing the game decides depends on drawing.</summary>
     public bool Draws { get; set; } = true;
 
+    /// <summary>
+    /// When above 0, a window host counts every frame as this many seconds whatever the real time: tools that film
+    /// the game, and plays recorded to be replayed exactly. Headless hosts keep their own fixed frame time.
+    /// </summary>
+    public float FixedFrameTime;
+
     public bool IsFocused { get; private set; } = true;
     public bool IsPaused { get; private set; }
     public bool QuitRequested { get; private set; }

@@ -22,6 +22,8 @@ public static class Input
     public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k) && !S.KeysSwallowed;
     public static bool GetKey(KeyCode k) => S.GetKey(k) && !S.KeysSwallowed;
     public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k) && !S.KeysSwallowed;
+    /// <summary>The characters typed since the last frame ("" when none).</summary>
+    public static string inputString => S.KeysSwallowed ? "" : S.TypedText;
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackKeyDown => GetKeyDown(KeyCode.Escape);
     /// <summary>The pointer is over an element of the user interface that takes touches.</summary>

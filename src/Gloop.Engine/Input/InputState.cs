@@ -7,17 +7,21 @@ public sealed class InputState
 {
     public struct Event
     {
-        public enum Kind { PointerDown, PointerUp, PointerMove, KeyDown, KeyUp, Scroll }
+        public enum Kind { PointerDown, PointerUp, PointerMove, KeyDown, KeyUp, Scroll, Text }
         public Kind Type;
         public Vector2 Position;
         public KeyCode Key;
         public float Amount;
+        public char Character;
     }
 
     readonly List<Event> queued = new();
-    readonly bool[] keyHeld = new bool[32];
-    readonly bool[] keyDown = new bool[32];
-    readonly bool[] keyUp = new bool[32];
+    const int KeySlots = 64;
+    readonly bool[] keyHeld = new bool[KeySlots];
+    readonly bool[] keyDown = new bool[KeySlots];
+    readonly bool[] keyUp = new bool[KeySlots];
+    readonly System.Text.StringBuilder typed = new();
+    string typedText = "";
 
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
@@ -47,6 +51,11 @@ public sealed class InputState
     public void QueueScroll(float notches) => Queue(new Event { Type = Event.Kind.Scroll, Amount = notches });
     public void QueueKeyDown(KeyCode k) => Queue(new Event { Type = Event.Kind.KeyDown, Key = k });
     public void QueueKeyUp(KeyCode k) => Queue(new Event { Type = Event.Kind.KeyUp, Key = k });
+    /// <summary>A character typed on the keyboard (already shifted and composed by the system).</summary>
+    public void QueueText(char c) => Queue(new Event { Type = Event.Kind.Text, Character = c });
+
+    /// <summary>The characters typed since the last frame, in order ("" when none).</summary>
+    public string TypedText => typedText;
 
     /// <summary>
     /// Turns the queued events into this frame's state. A press and its release that came between two frames
@@ -62,6 +71,7 @@ public sealed class InputState
         ScrollDelta = 0;
         Array.Clear(keyDown);
         Array.Clear(keyUp);
+        typed.Clear();
         int used = 0;
         for (; used < queued.Count; used++)
         {
@@ -75,9 +85,11 @@ public sealed class InputState
                 case Event.Kind.KeyDown: keyDown[(int)e.Key] = true; keyHeld[(int)e.Key] = true; break;
                 case Event.Kind.KeyUp: keyUp[(int)e.Key] = true; keyHeld[(int)e.Key] = false; break;
                 case Event.Kind.Scroll: ScrollDelta += e.Amount; break;
+                case Event.Kind.Text: typed.Append(e.Character); break;
             }
         }
         queued.RemoveRange(0, used);
+        typedText = typed.Length == 0 ? "" : typed.ToString();
     }
 
     public bool GetKeyDown(KeyCode k) => keyDown[(int)k];

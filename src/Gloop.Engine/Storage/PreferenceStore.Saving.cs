@@ -47,10 +47,9 @@ public sealed partial class PreferenceStore
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 SetAsideUnreadableFiles();
-                WriteTempFile(Serialize(snapshot.Entries));
-                if (mainFileIsGood && File.Exists(FilePath) && !DamagedSinceKnown()) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-                else File.Move(TempPath, FilePath, overwrite: true);
-                DiskSync.FlushFolder(Path.GetDirectoryName(FilePath)!);
+                // A prefs.json damaged behind the game's back must not become the backup, which stays the last good file.
+                bool keepBackup = mainFileIsGood && File.Exists(FilePath) && !DamagedSinceKnown();
+                AtomicFile.Write(FilePath, Serialize(snapshot.Entries), keepBackup);
             }
             catch (Exception e)
             {
@@ -132,13 +131,6 @@ public sealed partial class PreferenceStore
         return true;
     }
 
-    void WriteTempFile(byte[] bytes)
-    {
-        using var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
-    }
-
     void ReportSaveFailure(Exception e)
     {
         lastSaveFailed = true;
@@ -147,7 +139,6 @@ public sealed partial class PreferenceStore
             failureReported = true;
             Log.Error($"Preferences not saved to {FilePath}: {e.Message}. They stay in memory; the next save tries again.");
         }
-        try { File.Delete(TempPath); } catch (Exception) { }
     }
 
     static byte[] Serialize(Dictionary<string, Entry> entries)

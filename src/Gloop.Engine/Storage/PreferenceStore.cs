@@ -48,8 +48,7 @@ public sealed partial class PreferenceStore
     bool dirty;
 
     public string FilePath { get; }
-    public string BackupPath => FilePath + ".bak";
-    string TempPath => FilePath + ".tmp";
+    public string BackupPath => AtomicFile.BackupPath(FilePath);
 
     /// <param name="readOnly">Read the file but never write it (a second copy of the game on the same data folder).</param>
     public PreferenceStore(string filePath, bool readOnly = false)

@@ -52,4 +52,20 @@ public static class Time
     public static float realtimeSinceStartup => (float)C.RealTime;
     public static float unscaledTime => (float)C.RealTime;
     public static long frameCount => C.FrameCount;
+    /// <summary>
+    /// Starts the physics steps afresh: the next one comes a whole fixed step of game time from now. A level that
+    /// does this when it starts meets the same steps at the same times after its start, however the frames before
+    /// it fell, so a play recorded in the window replays step for step on a headless host.
+    /// </summary>
+    public static void ResetFixedStepPhase() => C.accumulator = 0;
+
+    /// <summary>
+    /// Above 0: every frame of a window counts exactly this many seconds, however long it really took, so that a
+    /// play can be replayed frame for frame on a headless host. 0 (the default) follows real time.
+    /// </summary>
+    public static float captureDeltaTime
+    {
+        get => GameHost.Current.FixedFrameTime;
+        set => GameHost.Current.FixedFrameTime = value > 0 && float.IsFinite(value) ? value : 0;
+    }
 }

@@ -28,7 +28,7 @@ public static partial class UIPictures
             "ui-slash" => p => (1, Segment(p, new(22, 22), new(106, 106)) - 9),
             "ui-star" => p => (1, Star(p, new(64, 68), 56, 24) - 4),
             "ui-exclaim" => p => (1, MathF.Min(Segment(p, new(64, 22), new(64, 74)) - 12, Circle(p, new(64, 102), 12))),
-            _ => null,
+            _ => ToolIcon(name),
         };
         if (shape == null) return null;
         return Paint(name, IconSize, IconSize, (x, y) =>

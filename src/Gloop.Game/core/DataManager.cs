@@ -24,6 +24,8 @@ public partial class DataManager : Component
     [NonSerialized] public UICanvasKey fisrtLayer = UICanvasKey.NONE;
     [NonSerialized] public List<int> Levels = new();
     [NonSerialized] readonly HashSet<int> brokenLevels = new();
+    /// <summary>A player's own level being played or edited instead of one of the catalogue, or null.</summary>
+    [NonSerialized] public CustomLevel customLevel;
     public int amountLevel;
 
     const string LevelFolder = "Level";
@@ -156,9 +158,17 @@ public partial class DataManager : Component
     /// <summary>Changes to a scene behind the loading picture; its layer controller opens firstScreen. A later call wins.</summary>
     public void LoadLevel(string name, UICanvasKey firstScreen)
     {
+        if (name == StringHelper.SCENE_NAME_LOBBY) customLevel = null;
         fisrtLayer = firstScreen;
         if (coLoadScene != null) StopRoutine(coLoadScene);
         coLoadScene = StartRoutine(LoadSceneRoutine(name));
+    }
+
+    /// <summary>Plays (or edits) a level from outside the catalogue in the game-play scene, opening firstScreen over it.</summary>
+    public void PlayCustomLevel(CustomLevel level, UICanvasKey firstScreen)
+    {
+        customLevel = level;
+        LoadLevel(StringHelper.SCENE_NAME_GAMEPLAY, firstScreen);
     }
 
     IEnumerator LoadSceneRoutine(string name)

@@ -15,17 +15,23 @@ public sealed class GameManager : Component
     public void LoadLevel()
     {
         if (!dataGlobal.IsAlive()) { Log.Warn("GameManager: no data hub; the scene stays without a level"); return; }
-        string path = dataGlobal.GetLevelTemplateName;
-        var template = path == null ? null : Resources.LoadTemplate<LevelManager>(path);
+        var custom = dataGlobal.customLevel;
+        if (custom is { editing: true }) return;   // the editor shows a picture of its own
+        string path = custom != null ? custom.title : dataGlobal.GetLevelTemplateName;
+        var template = custom != null ? custom.template : path == null ? null : Resources.LoadTemplate<LevelManager>(path);
         if (template == null)
         {
             Log.Warn($"GameManager: no level template at \"{path}\"; the scene stays without a level");
             return;
         }
-        template.Instantiate();
+        var built = template.Instantiate();
         var level = LevelManager.Instant;
         if (level == null) return;
         foreach (var cam in Cams)
             if (cam.IsAlive()) cam.orthographicSize = level.Cam_Size;
+        if (custom == null) return;
+        // A player's level starts on a whole physics step, so a play recorded in the window replays exactly headless.
+        Time.ResetFixedStepPhase();
+        custom.levelBuilt?.Invoke(built);
     }
 }

@@ -8,7 +8,7 @@ public class ScreenLayoutTests
 {
     public static TheoryData<int, int> Screens => new() { { 540, 960 }, { 720, 960 } };
 
-    static void AssertButtonsHold(ScreenRun s, AbsUICanvas layer)
+    internal static void AssertButtonsHold(ScreenRun s, AbsUICanvas layer)
     {
         var banner = s.House.BannerStrip is { IsVisible: true } strip ? strip.ScreenRect : (Rect?)null;
         var buttons = ScreenRun.Under<Button>(layer).Where(b => b.gameObject.activeInHierarchy && b.IsInteractable()).ToList();

@@ -16,4 +16,12 @@ public enum UICanvasKey
     PAUSE_MENU = 9,
     GAME_OVER = 10,
     TEST_LEVEL = 11,
+    /// <summary>The player's own levels (lobby).</summary>
+    MY_LEVELS = 12,
+    /// <summary>The level editor over the game-play view.</summary>
+    LEVEL_EDITOR = 13,
+    /// <summary>The end of a play of a player's own level.</summary>
+    PLAY_RESULT = 14,
+    /// <summary>A line of text to type (a level's name).</summary>
+    TEXT_INPUT = 15,
 }

@@ -61,7 +61,8 @@ public static class LevelExits
     {
         AudioAssistant.Shot(NameSound.UI_Touch);
         int current = hub.IsAlive() && hub.userProfile != null ? hub.userProfile.dataPlayer.currentLevel : 0;
-        AnalyticHelper.LogEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, StringHelper.EVENT_REPLAYED_LEVEL, current + 1), Array.Empty<object>());
+        // A level of the player's own is none of the catalogue's: its replays are not counted as theirs.
+        if (!hub.IsAlive() || hub.customLevel == null) AnalyticHelper.LogEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, StringHelper.EVENT_REPLAYED_LEVEL, current + 1), Array.Empty<object>());
         LoadWithInterstitial(hub, StringHelper.SCENE_NAME_GAMEPLAY, UICanvasKey.INGAME);
     }
 
@@ -72,7 +73,9 @@ public static class LevelExits
     public static void LoadWithInterstitial(DataManager hub, string scene, UICanvasKey firstLayer)
     {
         if (!hub.IsAlive()) { Log.Warn($"Loading {scene}: no data hub"); return; }
+        bool own = hub.customLevel != null;
         hub.LoadLevel(scene, firstLayer);
-        if (hub.adManager.IsAlive()) hub.adManager.ShowInter();
+        // Trying a level of one's own again and again is work, not a break for an advertisement.
+        if (!own && hub.adManager.IsAlive()) hub.adManager.ShowInter();
     }
 }

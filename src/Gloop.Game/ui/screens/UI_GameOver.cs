@@ -1,4 +1,6 @@
 using Gloop.Game.Audio;
+using Gloop.Game.Core;
+using Gloop.Game.Editor.Screens;
 using Gloop.Game.Profile;
 using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
@@ -45,6 +47,8 @@ public partial class UI_GameOver : AbsUICanvas
         LastOpened = state;
         TimesOpened++;
         Log.Info("Game over: " + state);
+        // A level of the player's own ends on a screen of its own: no diamonds, no progress.
+        if (DataManager.instance.IsAlive() && DataManager.instance.customLevel != null) { UI_PlayResult.Open(state == GameOverState.WIN); return; }
         var controller = UICanvasController.Instance;
         var screen = controller?.ShowLayer(UICanvasKey.GAME_OVER) as UI_GameOver;
         if (screen == null) { Log.Warn("Game over: this scene has no game-over screen"); return; }

@@ -29,7 +29,11 @@ public class UI_InGame : AbsUICanvas
     public override void ShowLayer()
     {
         base.ShowLayer();
-        if (txtLevel != null && dataGlobal.IsAlive()) txtLevel.text = string.Format(StringHelper.STAGE_NAME, dataGlobal.GetLevelToPlay + 1);
+        var custom = dataGlobal.IsAlive() ? dataGlobal.customLevel : null;
+        if (txtLevel != null && dataGlobal.IsAlive()) txtLevel.text = custom != null ? custom.title : string.Format(StringHelper.STAGE_NAME, dataGlobal.GetLevelToPlay + 1);
+        // A level of the player's own is not skipped: the skip button is the way back to where the play began.
+        if (custom != null && btnSkip != null && btnSkip.transform.Find("Icon")?.gameObject.GetComponent<UIImage>() is { } icon)
+            icon.sprite = Resources.Load<Sprite>("builtin/ui-home");
     }
 
     // The back key reaches the bar only while no other layer is open above it: it pauses, as the pause button does.
@@ -46,6 +50,7 @@ public class UI_InGame : AbsUICanvas
     public void OnClickSkip()
     {
         AudioAssistant.Shot(NameSound.UI_Touch);
+        if (dataGlobal.IsAlive() && dataGlobal.customLevel?.exit is { } exit) { exit(); return; }
         LevelExits.Ask(OnChoosePopupSkippResult, true);
     }
 

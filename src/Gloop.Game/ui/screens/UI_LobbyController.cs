@@ -1,4 +1,5 @@
 using Gloop.Game.Audio;
+using Gloop.Game.Editor.Play;
 using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 
@@ -21,6 +22,8 @@ public class UI_LobbyController : AbsUICanvas
     public Button btnGoSkin;
     public Button btnGoToDailyGift;
     public Button btnPlay;
+    /// <summary>Opens the player's own levels and the editor.</summary>
+    public Button btnCreate;
     public ClipPlayer animLobby;
     public Label txtLevelShow;
     public BaseDataUserUIShow[] listBaseUserData = Array.Empty<BaseDataUserUIShow>();
@@ -34,6 +37,7 @@ public class UI_LobbyController : AbsUICanvas
         btnGoSkin?.onClick.AddListener(OnClickGoToSkinChoose);
         btnGoToDailyGift?.onClick.AddListener(OnClickGoToDailyGift);
         btnPlay?.onClick.AddListener(OnClickGoToPlay);
+        btnCreate?.onClick.AddListener(OnClickCreate);
         if (btnPlay.IsAlive()) btnPlay.transform.ScaleTo(PlayPulseScale, PlayPulseSeconds).SetLoops(-1, LoopType.Yoyo);
         if (AudioAssistant.instance.IsAlive()) AudioAssistant.instance.PlayMusic(NameMusic.Menu, MusicDelay, 0);
         if (dataGlobal.IsAlive() && dataGlobal.adManager.IsAlive()) dataGlobal.adManager.RequestBanner();
@@ -59,11 +63,22 @@ public class UI_LobbyController : AbsUICanvas
             : StringHelper.FULL_LEVEL_PLAY_RANDOM;
     }
 
-    /// <summary>The end of the opening clip: today's gift is offered if it has not been taken.</summary>
+    /// <summary>Back from a level of the player's own: the list of them opens again at once.</summary>
+    public override void FirstLoadLayer()
+    {
+        base.FirstLoadLayer();
+        if (!EditorFlow.ReturnToMyLevels) return;
+        EditorFlow.ReturnToMyLevels = false;
+        UICanvasController.Instance?.ShowLayer(UICanvasKey.MY_LEVELS);
+    }
+
+    /// <summary>The end of the opening clip: today's gift is offered if it has not been taken (and the player is not making levels).</summary>
     public void OnDoneAnimation()
     {
         if (animLobby.IsAlive()) animLobby.enabled = false;
-        if (!UI_DailyGift.IsReceivedGiftToday()) UICanvasController.Instance?.ShowLayer(UICanvasKey.DAILY);
+        var controller = UICanvasController.Instance;
+        if (controller != null && controller.IsLayerExisted(UICanvasKey.MY_LEVELS)) return;
+        if (!UI_DailyGift.IsReceivedGiftToday()) controller?.ShowLayer(UICanvasKey.DAILY);
     }
 
     // ---- buttons ---------------------------------------------------------------------------------------
@@ -77,6 +92,7 @@ public class UI_LobbyController : AbsUICanvas
     }
 
     public void OnClickGoToSetting() => Open(UICanvasKey.SETTING);
+    public void OnClickCreate() => Open(UICanvasKey.MY_LEVELS);
     public void OnClickGoToSkinChoose() => Open(UICanvasKey.SKIN_CHOOSE);
     public void OnClickGoToAquarium() => Open(UICanvasKey.AQUARIUM);
     public void OnClickGoToDailyGift() => Open(UICanvasKey.DAILY);

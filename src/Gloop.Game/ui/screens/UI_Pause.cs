@@ -33,6 +33,9 @@ public class UI_Pause : AbsUICanvas
     {
         Time.timeScale = 1;
         AudioAssistant.Shot(NameSound.UI_Touch);
-        if (dataGlobal.IsAlive()) dataGlobal.LoadLevel(StringHelper.SCENE_NAME_LOBBY, UICanvasKey.CANVAS_LOBBY);
+        if (!dataGlobal.IsAlive()) return;
+        // Home from a level of the player's own is where its play began: the editor, or the list.
+        if (dataGlobal.customLevel?.exit is { } exit) exit();
+        else dataGlobal.LoadLevel(StringHelper.SCENE_NAME_LOBBY, UICanvasKey.CANVAS_LOBBY);
     }
 }

@@ -1,0 +1,88 @@
+using Gloop.Game.Editor.Storage;
+using Gloop.Game.Level;
+
+namespace Gloop.Game.Editor.Play;
+
+/// <summary>
+/// Records a play as a solution: every press, move and release of the pointer on the level (not on the screens
+/// over it), at its world point and its game time from the level's start, in the steps of a solution file.
+/// While it records, every frame counts one fixed frame of game time whatever the window does, and the level
+/// starts on a whole physics step, so the headless checker, replaying the steps at the same frames, sees the
+/// same play.
+/// </summary>
+public sealed class PlayRecorder : Component
+{
+    /// <summary>The frame time of the recording and of the headless replay.</summary>
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>The recorder of the play going on (or of the last one), or null.</summary>
+    public static PlayRecorder Last { get; private set; }
+
+    [NonSerialized] public readonly List<SolutionRecord.Step> Steps = new();
+    /// <summary>Game seconds from the start to when the level ended, or −1 while it goes on.</summary>
+    [NonSerialized] public float EndedAt = -1;
+
+    [NonSerialized] bool started, held, onScreen;
+    [NonSerialized] int frames;
+    [NonSerialized] Vector2 lastPoint;
+
+    internal static void Forget() => Last = null;
+
+    public override void OnCreated()
+    {
+        Last = this;
+        Time.captureDeltaTime = FrameTime;
+    }
+
+    public override void OnDestroyed()
+    {
+        Time.captureDeltaTime = 0;
+    }
+
+    public override void OnUpdate()
+    {
+        if (!started || EndedAt >= 0) return;
+        frames++;
+        if (LevelManager.Instant is { } level && level.GameState == LevelManager.GAME_STATE.over)
+        {
+            EndedAt = frames * FrameTime;
+            return;
+        }
+        if (Time.timeScale == 0) return;   // paused: nothing reaches the level
+        // The press came between the frame before and this one: halfway, so the replay presses in this same frame.
+        float at = MathF.Max(0, (frames - 1.5f) * FrameTime);
+        if (Input.GetMouseButtonDown(0))
+        {
+            onScreen = Input.IsPointerOverUI;
+            held = true;
+            if (!onScreen) Add(at, "down");
+        }
+        else if (held && !onScreen && WorldPoint() != lastPoint) Add(at, "move");
+        if (Input.GetMouseButtonUp(0))
+        {
+            if (held && !onScreen) Add(at, "up");
+            held = false;
+            onScreen = false;
+        }
+    }
+
+    // The level's time starts once its first frame has run, as the checker's replay counts it.
+    public override void OnLateUpdate() => started = true;
+
+    void Add(float at, string action)
+    {
+        lastPoint = WorldPoint();
+        Steps.Add(new SolutionRecord.Step { At = at, Action = action, Point = lastPoint });
+    }
+
+    static Vector2 WorldPoint()
+    {
+        var cam = Camera.main;
+        if (cam == null) return Vector2.Zero;
+        var w = cam.ScreenToWorldPoint(Input.mousePosition);
+        return new Vector2(w.X, w.Y);
+    }
+
+    /// <summary>Seconds a replay may take: the play's length with room for the end screen's wait.</summary>
+    public float Limit => MathF.Max(SolutionRecord.DefaultLimit, MathF.Ceiling((EndedAt >= 0 ? EndedAt : frames * FrameTime) + 6));
+}

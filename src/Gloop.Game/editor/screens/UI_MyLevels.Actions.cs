@@ -1,0 +1,73 @@
+using Gloop.Game.Audio;
+using Gloop.Game.Editor.Play;
+using Gloop.Game.Editor.Storage;
+using Gloop.Game.UI.Framework;
+
+namespace Gloop.Game.Editor.Screens;
+
+// What the buttons of the player's levels do.
+public partial class UI_MyLevels
+{
+    const string Oops = "Oops!";
+
+    public void OnClickNew()
+    {
+        AudioAssistant.Shot(NameSound.UI_Touch);
+        if (EditorFlow.New(Library) == null) Say(Oops, "The new level could not be saved.");
+    }
+
+    void OnPlay(string name)
+    {
+        AudioAssistant.Shot(NameSound.UI_Touch);
+        if (!EditorFlow.Play(Library, name)) Say(Oops, $"\"{name}\" cannot be played: it is damaged.");
+    }
+
+    void OnEdit(string name)
+    {
+        AudioAssistant.Shot(NameSound.UI_Touch);
+        if (!EditorFlow.Open(Library, name)) Say(Oops, $"\"{name}\" cannot be opened: it is damaged.");
+    }
+
+    void OnOpenExample(int number)
+    {
+        AudioAssistant.Shot(NameSound.UI_Touch);
+        if (!EditorFlow.OpenExample(Library, number)) Say(Oops, $"Level {number} cannot be opened.");
+    }
+
+    void OnRename(string name)
+    {
+        AudioAssistant.Shot(NameSound.UI_Touch);
+        UI_TextInput.Ask("Rename the level", name, typed => Library.Rename(name, typed, out var problem) ? null : problem, _ => Refresh());
+    }
+
+    void OnShare(string name)
+    {
+        AudioAssistant.Shot(NameSound.UI_Touch);
+        var file = ShareFile.ExportToFolder(Library, name, SharedFolder);
+        if (file == null) Say(Oops, $"\"{name}\" could not be shared.");
+        else Say("Shared", $"Saved as {file}. Send this file to a friend: they put it in their own shared folder and import it from the Import tab.");
+    }
+
+    void OnDelete(string name)
+    {
+        AudioAssistant.Shot(NameSound.UI_Touch);
+        // Keeping is the green answer, deleting the red one.
+        UICanvasPopup.OpenPopup("Delete?", $"Delete \"{name}\" for good?", "Keep", "Delete", keep =>
+        {
+            if (keep) return;
+            if (!Library.Delete(name)) Say(Oops, $"\"{name}\" could not be deleted.");
+            Refresh();
+        }, false, false);
+    }
+
+    void OnImport(string file)
+    {
+        AudioAssistant.Shot(NameSound.UI_Touch);
+        var result = ShareFile.Import(Library, file);
+        if (!result.Ok) { Say("Not imported", result.Problem); return; }
+        ShowTab(Tab.Mine);
+        Say("Imported", $"\"{result.Name}\" is now one of your levels.");
+    }
+
+    static void Say(string title, string message) => UICanvasPopup.OpenPopup(title, message, null, true);
+}
