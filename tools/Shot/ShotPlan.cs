@@ -11,6 +11,8 @@ public sealed class ShotPlan
     public string LabName = "liquid";
     /// <summary>Play the solution file's wrong moves (those that lose) instead of the winning ones.</summary>
     public bool WrongMoves;
+    /// <summary>Play nothing: the level as a player sees it before touching it.</summary>
+    public bool Still;
     /// <summary>Measure frame times instead of saving pictures.</summary>
     public bool Bench;
     public float Seconds;
@@ -30,6 +32,7 @@ public sealed class ShotPlan
                 continue;
             }
             if (args[i] == "--lose") { plan.WrongMoves = true; continue; }
+            if (args[i] == "--still") { plan.Still = true; continue; }
             if (args[i] == "--at" && i + 1 < args.Length)
             {
                 var parts = args[++i].Split('=', 2);

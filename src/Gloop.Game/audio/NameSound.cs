@@ -12,4 +12,6 @@ public enum NameSound
     LOSE = 6,
     WIN = 7,
     GROW_UP = 8,
+    /// <summary>A pin pulled out (or pushed back in), or a bar set sliding.</summary>
+    PIN_PULL = 9,
 }
