@@ -70,7 +70,7 @@ def turn_a_bridge():
     pin, bridge = water_over_a_bridge(lv)
     lv.add(wall(1.3, -1.2, -3.5, -3.6), wall(5.1, -3.4, 5.1, 1.2))
     lv.add(holder_in_cup(lv, 2.8, -6.4, half=2.0, depth=2.8))
-    lv.add(tip(lv, "TURNING_WALL", "Hold the wall to turn it", (1.9, 6.6), anchor=piece(lv, "turn")["id"], at=(0, 0.8), gesture="Hold"))
+    lv.add(tip(lv, "TURNING_WALL", "Hold the wall to turn it", (1.9, 6.6), anchor=piece(lv, "turn")["id"], at=(0, -0.9), gesture="Hold"))
     lv.wins_by(hold(0.5, *bridge, BRIDGE_HOLD), tap(3.3, *pin))
     lv.loses_by("water before the bridge", tap(0.5, *pin))
     lv.loses_by("turned only half way", hold(0.5, *bridge, 1.0), tap(2.0, *pin))
@@ -151,7 +151,7 @@ def aim_the_spray():
     box_walls, water = tank(-3.6, 6.5, 2.6, 8)
     lv.add(box_walls, aimed_emitter(lv, -1.6, 6.2, water))
     lv.add(holder_in_cup(lv, 2.6, -6.2, half=2.4, depth=2.8, number=True))
-    lv.add(tip(lv, "AIMED_EMITTER", "Hold beyond the nozzle: it sprays away", (0, 0.5), anchor=piece(lv, "aim")["id"], at=(-1.5, 1.0),
+    lv.add(tip(lv, "AIMED_EMITTER", "Hold behind the nozzle to spray", (0, 0.5), anchor=piece(lv, "aim")["id"], at=(-1.5, 1.0),
                gesture="HoldAim", arrow=((2.2, -1.5), (4.7, -3.2))))
     lv.wins_by(hold(0.5, -3.1, 7.2, 4.5))
     lv.loses_by("straight down", hold(0.5, -1.6, 7.8, 4.5))

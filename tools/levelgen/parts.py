@@ -181,8 +181,9 @@ def slide_pin(lv, x, y, w, points, h=PIN_THICKNESS, speed=300, angle=0.0, name="
     return tracks + [p]
 
 
-def turn_wall(lv, x, y, w, speed=45, restart=True, h=PIN_THICKNESS, name="turn", carries=False):
-    """A wall turning about its centre while held, speed degrees a second (positive turns anticlockwise).
+def turn_wall(lv, x, y, w, speed=45, restart=False, h=PIN_THICKNESS, name="turn", carries=False):
+    """A wall turning about its centre while held, speed degrees a second (positive turns anticlockwise). It keeps
+    its angle between presses; with restart, each new press first sends it back to its start angle.
     One that carries resting liquid has a body of its own, so the liquid on it wakes as it turns."""
     pid = lv.uid(name)
     return {"id": pid, "template": "Resources/Parts/TurnFloor" if carries else "Resources/Parts/TurnWall", "name": pid, "position": [r(x), r(y)], "scale": [r(w), h, 1],
