@@ -25,7 +25,8 @@ public static class GloopGame
         LevelManager.LevelEnded += ShowResult;
     }
 
-    static void ShowResult(bool won) => UI_GameOver.OpenGameOver(won ? UI_GameOver.GameOverState.WIN : UI_GameOver.GameOverState.LOSE);
+    static void ShowResult(bool won) => UI_GameOver.OpenGameOver(won ? UI_GameOver.GameOverState.WIN : UI_GameOver.GameOverState.LOSE,
+        LevelManager.Instant?.EndCause ?? LossCause.NONE);
 
     /// <summary>
     /// Forgets what a previous run in the same process left in static fields (the engine's own are reset

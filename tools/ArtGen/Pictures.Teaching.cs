@@ -80,12 +80,12 @@ public sealed partial class Pictures
         k.Fill(Circle(centre, 6), c["uiInk"]);
     }
 
-    // A poison bubble: a thin lilac skin with a shine, nearly clear inside.
+    // A poison bubble: a pale lilac skin with a shine, lighter than the poison inside.
     void Bubble(Canvas k)
     {
         var centre = new Vector2(32, 32);
-        k.Fill(Circle(centre, 26), c["poisonEdge"].WithAlpha(0.35f));
-        k.Fill(Ring(Circle(centre, 25), 5), new Rgba(0.93f, 0.84f, 1f, 0.95f));
+        k.Fill(Circle(centre, 26), new Rgba(0.78f, 0.6f, 1f, 0.5f));
+        k.Fill(Ring(Circle(centre, 25), 5), new Rgba(0.96f, 0.91f, 1f, 1f));
         k.Fill(Ellipse(new Vector2(23, 22), 7, 4.5f), White.WithAlpha(0.9f));
         k.Fill(Circle(new Vector2(40, 42), 2.5f), White.WithAlpha(0.6f));
     }
