@@ -43,6 +43,7 @@ public static class GloopGame
         Liquix.ResizeQuadEffectController.instance = null;
         Liquix.SpawnersManager.instance = null;
         Liquix.SpawnersManager._scene = null;
+        Liquix.LiquidLandings.Listener = null;
         UI_GameOver.ResetRecord();
     }
 }

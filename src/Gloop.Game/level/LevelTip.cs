@@ -3,8 +3,8 @@ namespace Gloop.Game.Level;
 /// <summary>
 /// A first-time tip on the level that brings a new control or liquid: a one-line bubble at a point of the level
 /// and, when it has one, the animated hand where the player must act. It shows once per profile: the player's
-/// first touch of the level while it shows marks it seen (the hand goes then, the line stays until the level
-/// ends), and a tip already seen never appears.
+/// first touch of the level while it shows marks it seen (the hand goes then, the line a moment later, so that
+/// it never hides the liquid it set going), and a tip already seen never appears.
 /// </summary>
 public class LevelTip : Component
 {
@@ -20,6 +20,8 @@ public class LevelTip : Component
     public GameObject hand;
 
     const float AppearAfter = 0.35f, PopSeconds = 0.35f, FadeSeconds = 0.3f, SideMargin = 24f, Padding = 44f;
+    /// <summary>Seconds the line stays after the first touch, to be read to its end.</summary>
+    public const float LingerSeconds = 1.5f;
 
     [NonSerialized] float startedAt, endedAt = -1f;
     [NonSerialized] int placedForWidth, placedForHeight;
@@ -49,6 +51,7 @@ public class LevelTip : Component
         {
             seen = true;
             TipBook.MarkShown(tip);
+            endedAt = Time.time + LingerSeconds;
         }
         if (endedAt < 0 && level != null && level.GameState == LevelManager.GAME_STATE.over) endedAt = Time.time;
         Animate();
@@ -63,7 +66,7 @@ public class LevelTip : Component
         float scale = t < 0 ? 0.7f : 0.7f + 0.3f * BackOut(pop) + 0.015f * MathF.Sin(t * 3f) * pop;
         bubble.transform.localScale = new Vector3(scale, scale, 1f);
         float alpha = t < 0 ? 0f : pop;
-        if (endedAt >= 0) alpha *= 1f - Math.Clamp((Time.time - endedAt) / FadeSeconds, 0f, 1f);
+        if (endedAt >= 0 && Time.time > endedAt) alpha *= 1f - Math.Clamp((Time.time - endedAt) / FadeSeconds, 0f, 1f);
         if (group != null) group.alpha = alpha;
         if (endedAt >= 0 && Time.time - endedAt > FadeSeconds) gameObject.SetActive(false);
     }

@@ -60,6 +60,7 @@ public partial class Water_holder : Component
     {
         if (!other.CompareTag(LiquidTag)) { NoteLava(other); return; }
         PlayDropSound();
+        Feel(other);
         var drop = other.gameObject;
         drop.SetActive(false);
         var level = LevelManager.Instant;

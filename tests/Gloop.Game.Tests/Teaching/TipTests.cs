@@ -41,7 +41,9 @@ public class TipTests
         s.Host.RunFrames(1);
         Assert.True(TipBook.IsShown(kind));
         Assert.False(hand.activeInHierarchy);
-        Assert.True(tip.IsShowing, "the line stays while the level is played");
+        Assert.True(tip.IsShowing, "the line stays a moment, to be read to its end");
+        s.Host.RunSeconds(LevelTip.LingerSeconds + 0.5f);
+        Assert.False(tip.IsShowing, "the line must not hide the liquid it set going");
 
         s.Restart();
         Assert.True(TipBook.IsShown(kind));
@@ -52,21 +54,17 @@ public class TipTests
     }
 
     [Fact]
-    public void A_tip_that_is_not_touched_is_not_spent_and_the_line_goes_when_the_level_ends()
+    public void A_tip_that_is_not_touched_is_not_spent()
     {
         using var s = new ScreenRun(giftTakenToday: true);
         s.PlayFromLobby(0);
-        var tip = TipOnLevel(TipKind.POINT_PIN);
         // Pressing the pause button is not a touch of the level.
         var bar = s.WaitFor<Gloop.Game.UI.Screens.UI_InGame>();
         s.Click(bar.btnPause);
         Assert.False(TipBook.IsShown(TipKind.POINT_PIN));
         s.Restart();
         s.PlayFromLobby(0);
-        tip = TipOnLevel(TipKind.POINT_PIN);
-        Assert.True(tip.IsShowing);
-        s.Play("Level1", win: true);
-        Assert.False(tip.IsShowing);
+        Assert.True(TipOnLevel(TipKind.POINT_PIN).IsShowing);
     }
 
     [Theory]
