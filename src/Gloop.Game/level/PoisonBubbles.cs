@@ -14,6 +14,7 @@ public class PoisonBubbles : Renderer
     /// <summary>One bubble for so many particles of poison, and never more than maxBubbles.</summary>
     public int particlesPerBubble = 3;
     public int maxBubbles = 28;
+    const int MostBubbles = 40, MostPoison = 1024;
     public Vector2 sizeRange = new(0.16f, 0.34f);
     public Vector2 lifeRange = new(0.9f, 1.7f);
     /// <summary>How far a bubble rises over its life, up to its particle's centre (so it pops at the surface, not above it).</summary>
@@ -24,20 +25,20 @@ public class PoisonBubbles : Renderer
 
     struct Bubble { public int particle; public float age, life, size, dx; }
 
-    [NonSerialized] GameObject[] poison = Array.Empty<GameObject>();
-    [NonSerialized] Bubble[] bubbles = Array.Empty<Bubble>();
-    [NonSerialized] int lookedFrames;
-    [NonSerialized] readonly List<WaterManager> bodies = new();
-    [NonSerialized] readonly List<Liquix_Spawner> emitters = new();
-    [NonSerialized] readonly List<GameObject> found = new();
-    [NonSerialized] readonly List<string> ownNames = new();
+    // Made with the component, so finding the poison as the level starts allocates nothing.
+    [NonSerialized] readonly List<GameObject> poison = new(MostPoison);
+    [NonSerialized] readonly Bubble[] bubbles = new Bubble[MostBubbles];
+    [NonSerialized] int bubbleCount, lookedFrames;
+    [NonSerialized] readonly List<WaterManager> bodies = new(16);
+    [NonSerialized] readonly List<Liquix_Spawner> emitters = new(16);
+    [NonSerialized] readonly List<string> ownNames = new(8);
     // Its own random source: looks never shift the game's random draws.
     [NonSerialized] readonly System.Random random = new(7);
 
     /// <summary>The particles taken for poison on this level.</summary>
-    public int PoisonCount => poison.Length;
+    public int PoisonCount => poison.Count;
     /// <summary>Bubbles showing now (for tests).</summary>
-    public int ShownBubbles { get { int n = 0; for (int i = 0; i < bubbles.Length; i++) if (Alive(bubbles[i].particle)) n++; return n; } }
+    public int ShownBubbles { get { int n = 0; for (int i = 0; i < bubbleCount; i++) if (Alive(bubbles[i].particle)) n++; return n; } }
 
     public override Texture BatchTexture => bubble?.texture;
 
@@ -49,7 +50,7 @@ public class PoisonBubbles : Renderer
             if (lookedFrames % 15 == 1) FindPoison();
         }
         float dt = Time.deltaTime;
-        for (int i = 0; i < bubbles.Length; i++)
+        for (int i = 0; i < bubbleCount; i++)
         {
             ref var b = ref bubbles[i];
             b.age += dt;
@@ -63,8 +64,14 @@ public class PoisonBubbles : Renderer
         var level = LevelManager.Instant;
         ownNames.Clear();
         for (int i = 0; i < level.water_Holder.Count; i++)
-            if (level.water_Holder[i] != null) ownNames.Add(level.water_Holder[i].IDWater.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        found.Clear();
+        {
+            var h = level.water_Holder[i];
+            if (h == null) continue;
+            // A holder not started yet does not know its own liquid: look again on a later frame.
+            if (h.OwnWaterName == null) { ownNames.Clear(); return; }
+            ownNames.Add(h.OwnWaterName);
+        }
+        int before = poison.Count;
         SceneManager.FindObjectsOfType(bodies);
         for (int i = 0; i < bodies.Count; i++)
             for (int k = 0; k < bodies[i].Waters.Count; k++) Consider(bodies[i].Waters[k]);
@@ -76,11 +83,10 @@ public class PoisonBubbles : Renderer
         }
         bodies.Clear();
         emitters.Clear();
-        if (found.Count == poison.Length) { found.Clear(); return; }
-        poison = found.ToArray();
-        found.Clear();
-        bubbles = new Bubble[Math.Min(maxBubbles, (poison.Length + particlesPerBubble - 1) / Math.Max(1, particlesPerBubble))];
-        for (int i = 0; i < bubbles.Length; i++)
+        ownNames.Clear();
+        if (poison.Count == before) return;
+        bubbleCount = Math.Min(Math.Min(maxBubbles, MostBubbles), (poison.Count + particlesPerBubble - 1) / Math.Max(1, particlesPerBubble));
+        for (int i = 0; i < bubbleCount; i++)
         {
             Restart(ref bubbles[i]);
             bubbles[i].age = (float)random.NextDouble() * bubbles[i].life;
@@ -89,11 +95,11 @@ public class PoisonBubbles : Renderer
 
     void Consider(GameObject drop)
     {
-        if (!drop.IsAlive() || drop.CompareTag(LavaTag) || ownNames.Contains(drop.name) || found.Contains(drop)) return;
-        found.Add(drop);
+        if (!drop.IsAlive() || drop.CompareTag(LavaTag) || ownNames.Contains(drop.name) || poison.Contains(drop) || poison.Count >= MostPoison) return;
+        poison.Add(drop);
     }
 
-    bool Alive(int particle) => particle >= 0 && particle < poison.Length && poison[particle].IsAlive() && poison[particle].activeInHierarchy;
+    bool Alive(int particle) => particle >= 0 && particle < poison.Count && poison[particle].IsAlive() && poison[particle].activeInHierarchy;
 
     /// <summary>A fresh bubble on a particle of poison that is still there (none when no poison is left).</summary>
     void Restart(ref Bubble b)
@@ -103,9 +109,9 @@ public class PoisonBubbles : Renderer
         b.size = Range(sizeRange);
         b.dx = Range(new Vector2(-0.08f, 0.08f));
         b.particle = -1;
-        for (int tries = 0; tries < 6 && poison.Length > 0; tries++)
+        for (int tries = 0; tries < 6 && poison.Count > 0; tries++)
         {
-            int p = random.Next(poison.Length);
+            int p = random.Next(poison.Count);
             if (Alive(p)) { b.particle = p; return; }
         }
     }
@@ -115,7 +121,7 @@ public class PoisonBubbles : Renderer
     public override void Draw(IRenderBackend backend, Camera camera)
     {
         if (bubble == null) return;
-        for (int i = 0; i < bubbles.Length; i++)
+        for (int i = 0; i < bubbleCount; i++)
         {
             var b = bubbles[i];
             if (!Alive(b.particle) || b.life <= 0) continue;

@@ -10,6 +10,9 @@ public partial class Water_holder
     [NonSerialized] readonly int[] foreignCounts = new int[ForeignKinds];
     [NonSerialized] int lavaTouches;
 
+    /// <summary>The name its own liquid's drops carry (its water id as text), once the holder has started.</summary>
+    public string OwnWaterName => ownName;
+
     /// <summary>Lava that came into the bowl: the holder does not take it, but it buries the creature.</summary>
     public int LavaTouches => lavaTouches;
 
