@@ -104,6 +104,8 @@ internal static class HouseAdUI
         var anim = rt.gameObject.AddComponent<SkeletonAnimation>();
         anim.skeletonData = settings.creature;
         anim.startingAnimation = settings.creatureAnimation;
+        // The cards stop the game below them; their creature goes on breathing.
+        anim.unscaledTime = true;
         var graphic = rt.gameObject.AddComponent<UISkeletonGraphic>();
         graphic.skeleton = anim;
         graphic.fitHeight = CreatureFitHeight;

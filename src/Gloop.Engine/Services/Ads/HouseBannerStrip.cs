@@ -20,6 +20,8 @@ public sealed class HouseBannerStrip
 
     public bool IsVisible => root.IsAlive() && root.activeSelf;
     public string Title => title.text;
+    /// <summary>The promoted creature as drawn: the game's own creature, or the plain round face.</summary>
+    public Graphic Creature => creature;
     /// <summary>The strip's rectangle in screen pixels (origin bottom-left).</summary>
     public Rect ScreenRect => bar.GetScreenRect();
 
