@@ -26,7 +26,8 @@ public static class GloopGame
         LevelManager.LevelEnded += ShowResult;
     }
 
-    static void ShowResult(bool won) => UI_GameOver.OpenGameOver(won ? UI_GameOver.GameOverState.WIN : UI_GameOver.GameOverState.LOSE);
+    static void ShowResult(bool won) => UI_GameOver.OpenGameOver(won ? UI_GameOver.GameOverState.WIN : UI_GameOver.GameOverState.LOSE,
+        LevelManager.Instant?.EndCause ?? LossCause.NONE);
 
     /// <summary>
     /// Forgets what a previous run in the same process left in static fields (the engine's own are reset
@@ -43,6 +44,7 @@ public static class GloopGame
         Liquix.ResizeQuadEffectController.instance = null;
         Liquix.SpawnersManager.instance = null;
         Liquix.SpawnersManager._scene = null;
+        Liquix.LiquidLandings.Listener = null;
         UI_GameOver.ResetRecord();
         Editor.EditorSession.Current = null;
         Editor.Play.EditorFlow.Reset();

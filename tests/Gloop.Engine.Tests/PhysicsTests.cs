@@ -5,14 +5,14 @@ public sealed class ContactProbe : Component
 {
     public bool switchOffOnEnter;
     [NonSerialized] public readonly List<string> Seen = new();
-    [NonSerialized] public Vector2 LastPoint;
+    [NonSerialized] public Vector2 LastPoint, LastRelative;
     public override void OnTriggerEnter(Collider2D other)
     {
         Seen.Add("enter:" + other.name);
         if (switchOffOnEnter) other.gameObject.SetActive(false);
     }
     public override void OnTriggerExit(Collider2D other) => Seen.Add("exit:" + other.name);
-    public override void OnCollisionEnter(Collision2D c) { Seen.Add("hit:" + c.gameObject.name); LastPoint = c.contactPoint; }
+    public override void OnCollisionEnter(Collision2D c) { Seen.Add("hit:" + c.gameObject.name); LastPoint = c.contactPoint; LastRelative = c.relativeVelocity; }
     public override void OnPointerPressed() => Seen.Add("pressed");
     public override void OnPointerReleased() => Seen.Add("released");
 }
@@ -155,7 +155,7 @@ public class PhysicsTests : IDisposable
     }
 
     [Fact]
-    public void Collision_enter_reaches_both_objects_with_the_other_object_and_a_contact_point()
+    public void Collision_enter_reaches_both_objects_with_the_other_object_a_contact_point_and_the_speed_they_met_at()
     {
         var floor = Box("floor", new Vector2(0, -0.25f), new Vector2(10, 0.5f));
         var floorProbe = floor.AddComponent<ContactProbe>();
@@ -168,6 +168,9 @@ public class PhysicsTests : IDisposable
         Assert.Equal(new[] { "hit:floor" }, ballProbe.Seen);
         Assert.InRange(ballProbe.LastPoint.X, 0.9f, 1.1f);
         Assert.InRange(ballProbe.LastPoint.Y, -0.05f, 0.05f);
+        // The speed they met at, from each side: the ball was still falling (the floor rises toward it).
+        Assert.InRange(ballProbe.LastRelative.Y, 2f, 10f);
+        Assert.Equal(-ballProbe.LastRelative, floorProbe.LastRelative);
     }
 
     [Fact]

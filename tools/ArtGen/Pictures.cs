@@ -17,7 +17,8 @@ public sealed partial class Pictures
     {
         yield return new Picture("background", 360, 640, Background);
         yield return new Picture("wall", 96, 96, Wall, Border: new Vector4(30, 30, 30, 30));
-        yield return new Picture("pin", 192, 64, Pin, Border: new Vector4(26, 32, 64, 32));
+        yield return new Picture("pin", 192, 64, k => Pin(k, gripLeft: false), Border: new Vector4(26, 32, 64, 32));
+        yield return new Picture("pin_left", 192, 64, k => Pin(k, gripLeft: true), Border: new Vector4(64, 32, 26, 32));
         yield return new Picture("track", 128, 48, Track, Border: new Vector4(24, 24, 24, 24));
         yield return new Picture("bar", 128, 56, Bar, Border: new Vector4(34, 28, 34, 28));
         yield return new Picture("bowl_back", 256, 256, BowlBack);
@@ -29,6 +30,7 @@ public sealed partial class Pictures
         yield return new Picture("plate", 128, 40, Plate, Border: new Vector4(30, 0, 30, 0));
         yield return new Picture("nozzle", 96, 128, Nozzle, PivotY: 0f);
         foreach (var p in Creature()) yield return p;
+        foreach (var p in Teaching()) yield return p;
         foreach (var p in Screens()) yield return p;
     }
 
@@ -55,17 +57,19 @@ public sealed partial class Pictures
         k.Fill(Subtract(body, Offset(body, new Vector2(0, -7))), new Rgba(0.74f, 0.74f, 0.74f));
     }
 
-    // A metal rod with a round grip at its right end; sliced, the rod stretches and the grip stays round.
-    void Pin(Canvas k)
+    // A metal rod with a round grip at the end it is pulled toward; sliced, the rod stretches and the grip stays
+    // round. The light comes from the top left on both, so the left-handed one is painted, not mirrored.
+    void Pin(Canvas k, bool gripLeft)
     {
-        var rod = Capsule(new Vector2(24, 30), new Vector2(150, 30), 23);
-        var knob = Circle(new Vector2(162, 30), 29);
+        float X(float x) => gripLeft ? 192 - x : x;
+        var rod = Capsule(new Vector2(X(24), 30), new Vector2(X(150), 30), 23);
+        var knob = Circle(new Vector2(X(162), 30), 29);
         k.Fill(Offset(Union(rod, knob), new Vector2(0, 3)), Black.WithAlpha(0.25f), soft: 2);
         k.Fill(rod, p => p.Y < 22 ? Rgba.Lerp(c["metalLight"], c["metal"], (p.Y - 7) / 15) : Rgba.Lerp(c["metal"], c["metalDark"], (p.Y - 22) / 31));
-        k.Fill(Capsule(new Vector2(26, 17), new Vector2(140, 17), 3.5f), White.WithAlpha(0.8f));
+        k.Fill(Capsule(new Vector2(X(26), 17), new Vector2(X(140), 17), 3.5f), White.WithAlpha(0.8f));
         k.Fill(knob, c["gripDark"]);
-        k.Fill(Circle(new Vector2(162, 28), 24), Paint.Radial(new Vector2(154, 20), 30, c["gripLight"], c["grip"]));
-        k.Fill(Ellipse(new Vector2(152, 15), 7, 4.5f), White.WithAlpha(0.85f));
+        k.Fill(Circle(new Vector2(X(162), 28), 24), Paint.Radial(new Vector2(X(162) - 8, 20), 30, c["gripLight"], c["grip"]));
+        k.Fill(Ellipse(new Vector2(X(162) - 10, 15), 7, 4.5f), White.WithAlpha(0.85f));
     }
 
     // The groove a slide bar runs in.

@@ -64,7 +64,7 @@ public sealed class Film
         if (asked && scene == "GamePlay")
         {
             playStart = host.Clock.GameTime;
-            solution = new WindowSolution(host.Content.Root, "Level" + plan.Level, plan.WrongMoves);
+            if (!plan.Still) solution = new WindowSolution(host.Content.Root, "Level" + plan.Level, plan.WrongMoves);
         }
     }
 

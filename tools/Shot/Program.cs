@@ -4,7 +4,7 @@ using Gloop.Game;
 using Gloop.Tools.Shot;
 
 // Films the game in its real window at a fixed 60 frames per second of game time. Works under Xvfb.
-//   Shot LEVEL SECONDS OUT.png [--at S=FILE.png]... [--lose] [--lab [lava]]
+//   Shot LEVEL SECONDS OUT.png [--at S=FILE.png]... [--lose] [--still] [--size WxH] [--lab [lava]]
 //        plays level LEVEL (its solution, or its losing moves) and saves pictures
 //   Shot --bench LEVEL SECONDS                                 prints the level's frame time as drawn in the window
 //   Shot --bare PARTICLES SIZE_PX FRAMES                       prints the frame time of raylib alone drawing that many sprites
@@ -38,7 +38,7 @@ if (plan == null) return 2;
 
 var data = Environment.GetEnvironmentVariable("GLOOP_DATA_DIR");
 if (string.IsNullOrWhiteSpace(data)) data = Path.Combine(Path.GetTempPath(), "gloop-shot-" + Guid.NewGuid().ToString("N"));
-var options = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataFolder = data, RandomSeed = 1234, LogToConsole = !bench };
+var options = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataFolder = data, RandomSeed = 1234, LogToConsole = !bench, ScreenWidth = plan.Width, ScreenHeight = plan.Height };
 var host = RaylibHost.Open(options, "Gloop");
 if (host == null) return 3;   // no window: the log says why
 Raylib_cs.Raylib.SetTargetFPS(0);

@@ -11,6 +11,10 @@ public sealed class ShotPlan
     public string LabName = "liquid";
     /// <summary>Play the solution file's wrong moves (those that lose) instead of the winning ones.</summary>
     public bool WrongMoves;
+    /// <summary>Play nothing: the level as a player sees it before touching it.</summary>
+    public bool Still;
+    /// <summary>The window's size in pixels (540×960 when not given): 720×960 films a 3:4 screen.</summary>
+    public int Width = 540, Height = 960;
     /// <summary>Measure frame times instead of saving pictures.</summary>
     public bool Bench;
     public float Seconds;
@@ -30,6 +34,9 @@ public sealed class ShotPlan
                 continue;
             }
             if (args[i] == "--lose") { plan.WrongMoves = true; continue; }
+            if (args[i] == "--still") { plan.Still = true; continue; }
+            if (args[i] == "--size" && i + 1 < args.Length && args[i + 1].Split('x') is [var w, var h]
+                && int.TryParse(w, out plan.Width) && int.TryParse(h, out plan.Height)) { i++; continue; }
             if (args[i] == "--at" && i + 1 < args.Length)
             {
                 var parts = args[++i].Split('=', 2);

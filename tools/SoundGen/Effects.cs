@@ -146,4 +146,25 @@ public static class Effects
         }
         return t;
     }
+
+    /// <summary>A pin pulled: a quick metal "shhk" of noise sweeping up, ending in a small pop as the pin comes free.</summary>
+    public static Track PinPull(int variant)
+    {
+        double[] sweepTo = { 5200, 4600 };
+        double[] popHz = { 880, 780 };
+        var t = Track.OfSeconds(0.22);
+        var rng = new Random(11 + variant);
+        var bp = Biquad.BandPass(1200, 2.2);
+        int slide = (int)(0.11 * Track.Rate);
+        for (int n = 0; n < slide; n++)
+        {
+            double s = (double)n / Track.Rate, k = (double)n / slide;
+            bp.Retune(1200 + (sweepTo[variant % sweepTo.Length] - 1200) * k, 2.2);
+            double env = Math.Min(1, s / 0.006) * (1 - k * k);
+            t.Add(n, 0.7 * env * bp.Process(rng.NextDouble() * 2 - 1));
+        }
+        double f = popHz[variant % popHz.Length];
+        Instruments.Glide(t, (long)(0.085 * Track.Rate), f, f * 1.9, 0.03, 0.12, 0.55, 0.035, 0.2);
+        return t;
+    }
 }

@@ -18,6 +18,8 @@ for (int v = 0; v < 2; v++) sounds.Add(($"GROW_UP_{v + 1}", Effects.GrowUp(v), -
 for (int v = 0; v < 2; v++) sounds.Add(($"MONEY_COLLECT_{v + 1}", Effects.MoneyCollect(v), -3));
 sounds.Add(("Music/Menu", Songs.Menu(), -1.5));
 sounds.Add(("Music/Game_Play", Songs.GamePlay(), -1.5));
+// Sounds added later come last, so the files made before keep their seeds and stay as they were.
+for (int v = 0; v < 2; v++) sounds.Add(($"PIN_PULL_{v + 1}", Effects.PinPull(v), -5));
 
 Console.WriteLine($"{"sound",-22} {"seconds",8} {"peak dBFS",10} {"RMS dBFS",9}");
 int seed = 1;

@@ -3,7 +3,8 @@ import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, cup, liquid, holder, holder_in_cup, point_pin, slide_pin,
-                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, tank, hint, water_over_a_bridge, BRIDGE_HOLD)
+                   turn_wall, teleport, conveyor, aimed_emitter, shaped_liquid, drops, tank, hint, grip, tip, piece, water_over_a_bridge,
+                   BRIDGE_HOLD)
 
 
 def tap_a_pin():
@@ -11,7 +12,8 @@ def tap_a_pin():
     pin = point_pin(lv, 0, 2.0, 4.4, 4.6)
     lv.add(reservoir(0, 2.0), pin, liquid(lv, WATER, 0, 2.0, 4.0, 5))
     lv.add(holder_in_cup(lv, 0, -6.3))
-    lv.add(hint(lv, pin["id"], (0, -1)))
+    lv.add(hint(lv, pin["id"], grip(pin)))
+    lv.add(tip(lv, "POINT_PIN", "Tap a pin to pull it out", (0, -1.0)))
     lv.wins_by(tap(0.5, 0, 2.0))
     return lv
 
@@ -21,6 +23,7 @@ def lid_first():
     lv.add(reservoir(0, 3.0), point_pin(lv, 0, 3.0, 4.4, 4.6), liquid(lv, WATER, 0, 3.0, 4.0, 5))
     lid = point_pin(lv, -0.5, -3.0, 5.6, 6.5, angle=-12)
     lv.add(lid, holder_in_cup(lv, 0, -6.8, half=2.0, depth=2.8))
+    lv.add(tip(lv, "PIN_ORDER", "Order matters: open the lid first", (0, 0.2), anchor=lid["id"], at=grip(lid)))
     lv.wins_by(tap(0.5, -0.5, -3.0), tap(1.3, 0, 3.0))
     lv.loses_by("water first: it runs off the lid", tap(0.5, 0, 3.0), tap(2.5, -0.5, -3.0))
     return lv
@@ -28,10 +31,12 @@ def lid_first():
 
 def keep_poison_away():
     lv = Level("poison kept away: only the water may reach the holder")
-    lv.add(reservoir(-2.6, 4.5, inner=2.6, height=3.5), point_pin(lv, -2.6, 4.5, 3.0, -3.2), liquid(lv, WATER, -2.6, 4.5, 2.6, 6))
+    water = point_pin(lv, -2.6, 4.5, 3.0, -3.2)
+    lv.add(reservoir(-2.6, 4.5, inner=2.6, height=3.5), water, liquid(lv, WATER, -2.6, 4.5, 2.6, 6))
     lv.add(wall(-4.6, 2.0, -1.7, 0.8), wall(-0.35, -1.2, -0.35, 2.2))
     lv.add(reservoir(1.3, -1.6, inner=2.0, height=2.2), point_pin(lv, 1.3, -1.6, 2.4, 2.8), liquid(lv, POISON, 1.3, -1.6, 2.0, 2))
     lv.add(holder_in_cup(lv, 0, -6.8, half=2.3, depth=3.0))
+    lv.add(tip(lv, "POISON", "Purple is poison: keep it away!", (0, -2.75), anchor=water["id"], at=grip(water)))
     lv.wins_by(tap(0.5, -2.6, 4.5))
     lv.loses_by("poison pin", tap(0.5, 1.3, -1.6))
     lv.loses_by("both pins", tap(0.5, -2.6, 4.5), tap(1.0, 1.3, -1.6))
@@ -40,8 +45,10 @@ def keep_poison_away():
 
 def slide_the_bar():
     lv = Level("a slide bar: drag the bar along its track")
-    lv.add(reservoir(0, 2.0), slide_pin(lv, 0, 2.0, 4.4, [(0, 0), (2.25, 0), (4.5, 0)]), liquid(lv, WATER, 0, 2.0, 4.0, 5))
+    bar = slide_pin(lv, 0, 2.0, 4.4, [(0, 0), (2.25, 0), (4.5, 0)])
+    lv.add(reservoir(0, 2.0), bar, liquid(lv, WATER, 0, 2.0, 4.0, 5))
     lv.add(holder_in_cup(lv, 0, -6.3))
+    lv.add(tip(lv, "SLIDE_BAR", "Drag the bar along its track", (0, -1.0), anchor=bar[-1]["id"], at=(1.0, 0), gesture="Drag", drag_to=(3.2, 0)))
     lv.wins_by(drag(0.5, [(0, 2.0), (1.5, 2.0), (3.5, 2.0), (5.2, 2.0)], 0.3, hold_after=1.7))
     return lv
 
@@ -63,6 +70,7 @@ def turn_a_bridge():
     pin, bridge = water_over_a_bridge(lv)
     lv.add(wall(1.3, -1.2, -3.5, -3.6), wall(5.1, -3.4, 5.1, 1.2))
     lv.add(holder_in_cup(lv, 2.8, -6.4, half=2.0, depth=2.8))
+    lv.add(tip(lv, "TURNING_WALL", "Hold the wall to turn it", (1.9, 6.6), anchor=piece(lv, "turn")["id"], at=(0, -0.9), gesture="Hold"))
     lv.wins_by(hold(0.5, *bridge, BRIDGE_HOLD), tap(3.3, *pin))
     lv.loses_by("water before the bridge", tap(0.5, *pin))
     lv.loses_by("turned only half way", hold(0.5, *bridge, 1.0), tap(2.0, *pin))
@@ -73,11 +81,13 @@ def turn_a_bridge():
 def two_colours():
     lv = Level("two liquids, two holders: each colour to its own holder; the other blue pin sends blue to the pink one")
     y0 = 2.4
-    lv.add(reservoir(-1.0, y0, inner=3.0, height=3.6), point_pin(lv, -1.75, y0, 1.5, -2.6), point_pin(lv, -0.25, y0, 1.5, 2.2))
+    blue = point_pin(lv, -1.75, y0, 1.5, -2.6)
+    lv.add(reservoir(-1.0, y0, inner=3.0, height=3.6), blue, point_pin(lv, -0.25, y0, 1.5, 2.2))
     lv.add(liquid(lv, WATER, -1.0, y0, 3.0, 8))
     lv.add(box(-1.0, y0 - 1.2, 0.3, 1.9), wall(-1.2, y0 - 2.1, -3.6, -2.6), wall(-0.8, y0 - 2.1, 2.0, -2.0))
     lv.add(reservoir(3.3, 5.0, inner=2.4, height=3.0), point_pin(lv, 3.3, 5.0, 2.8, 2.9), liquid(lv, BERRY, 3.3, 5.0, 2.4, 8))
     lv.add(holder_in_cup(lv, 3.2, -6.8, BERRY, half=1.9, depth=2.8), holder_in_cup(lv, -3.2, -6.8, half=1.9, depth=2.8))
+    lv.add(tip(lv, "TWO_COLOURS", "Each slime wants its own colour", (0, -3.3), anchor=blue["id"], at=grip(blue)))
     lv.wins_by(tap(0.5, -1.75, y0), tap(1.2, 3.3, 5.0))
     lv.loses_by("the other blue pin: blue reaches the pink holder", tap(0.5, -0.25, y0), tap(1.2, 3.3, 5.0), tap(2.0, -1.75, y0))
     return lv
@@ -85,7 +95,8 @@ def two_colours():
 
 def through_the_hole():
     lv = Level("a teleport: what falls into the hole comes out over the holder, poison too", cam=11.2)
-    lv.add(reservoir(-2.6, 4.6, inner=2.6, height=3.4), point_pin(lv, -2.6, 4.6, 3.0, -3.2), liquid(lv, WATER, -2.6, 4.6, 2.6, 7))
+    water = point_pin(lv, -2.6, 4.6, 3.0, -3.2)
+    lv.add(reservoir(-2.6, 4.6, inner=2.6, height=3.4), water, liquid(lv, WATER, -2.6, 4.6, 2.6, 7))
     lv.add(reservoir(2.6, 4.6, inner=2.6, height=3.4), point_pin(lv, 2.6, 4.6, 3.0, 3.2), liquid(lv, POISON, 2.6, 4.6, 2.6, 2))
     # A funnel down to the hole, on a floor so nothing slips past it.
     lv.add(wall(-4.4, 3.0, -0.9, -0.2), wall(4.4, 3.0, 0.9, -0.2), box(0, -0.75, 2.4, 0.3))
@@ -93,6 +104,7 @@ def through_the_hole():
     # The holder sits in a closed room: the hole's exit is the only way in.
     lv.add(box(2.5, -3.6, 4.6, 0.3), box(0.35, -6.3, 0.3, 5.1), box(4.65, -6.3, 0.3, 5.1))
     lv.add(holder_in_cup(lv, 2.5, -7.6, half=1.8, depth=1.6))
+    lv.add(tip(lv, "TELEPORT", "What falls in the hole comes out below", (0, -2.2), anchor=water["id"], at=grip(water)))
     lv.wins_by(tap(0.5, -2.6, 4.6))
     lv.loses_by("the poison pin", tap(0.5, 2.6, 4.6))
     return lv
@@ -103,8 +115,10 @@ def ride_the_belt():
     belt_y = -3.0
     lv.add(conveyor(lv, belt_y))
     lv.add(holder(lv, -3.4, belt_y + 0.45))
-    lv.add(reservoir(0.4, 1.0, inner=2.6, height=3.2), point_pin(lv, 0.4, 1.0, 3.0, -3.2), liquid(lv, WATER, 0.4, 1.0, 2.6, 8))
+    water = point_pin(lv, 0.4, 1.0, 3.0, -3.2)
+    lv.add(reservoir(0.4, 1.0, inner=2.6, height=3.2), water, liquid(lv, WATER, 0.4, 1.0, 2.6, 8))
     lv.add(reservoir(3.6, 3.2, inner=2.0, height=2.4), point_pin(lv, 3.6, 3.2, 2.4, 2.6), liquid(lv, POISON, 3.6, 3.2, 2.0, 3))
+    lv.add(tip(lv, "BELT", "The belt carries liquid to the left", (0, -5.2), anchor=water["id"], at=grip(water)))
     lv.wins_by(tap(0.5, 0.4, 1.0))
     lv.loses_by("the poison pin", tap(0.5, 3.6, 3.2))
     return lv
@@ -137,6 +151,8 @@ def aim_the_spray():
     box_walls, water = tank(-3.6, 6.5, 2.6, 8)
     lv.add(box_walls, aimed_emitter(lv, -1.6, 6.2, water))
     lv.add(holder_in_cup(lv, 2.6, -6.2, half=2.4, depth=2.8, number=True))
+    lv.add(tip(lv, "AIMED_EMITTER", "Hold behind the nozzle to spray", (0, 0.5), anchor=piece(lv, "aim")["id"], at=(-1.5, 1.0),
+               gesture="HoldAim", arrow=((2.2, -1.5), (4.7, -3.2))))
     lv.wins_by(hold(0.5, -3.1, 7.2, 4.5))
     lv.loses_by("straight down", hold(0.5, -1.6, 7.8, 4.5))
     return lv
@@ -147,12 +163,14 @@ def round_tank():
     cx, cy, ring = -1.6, 3.4, 1.75
     pts = [(cx + ring * math.cos(math.radians(a)), cy + ring * math.sin(math.radians(a))) for a in range(-60, 241, 20)]
     lv.add(walls(pts, t=0.3))
-    lv.add(point_pin(lv, cx, cy - ring - 0.05, 2.0, -2.6))
+    pool_pin = point_pin(lv, cx, cy - ring - 0.05, 2.0, -2.6)
+    lv.add(pool_pin)
     # The shaped pool is not a body of liquid the level's end can wait on, so the poison is: a level needs one.
     lv.add(shaped_liquid(lv, WATER, cx, cy + 0.05, ("circle", 1.5), 80))
     lv.add(reservoir(3.2, 1.2, inner=2.0, height=2.4), point_pin(lv, 3.2, 1.2, 2.4, 2.6), liquid(lv, POISON, 3.2, 1.2, 2.0, 3, counted=True))
     lv.add(wall(4.6, -0.8, 1.4, -2.6))
     lv.add(holder_in_cup(lv, 0, -6.6, half=2.6, depth=3.2))
+    lv.add(tip(lv, "SHAPED_POOL", "Liquid takes the shape of its tank", (0, 6.8), anchor=pool_pin["id"], at=grip(pool_pin)))
     lv.wins_by(tap(0.8, cx, cy - ring - 0.05))
     lv.loses_by("the poison pin", tap(0.8, 3.2, 1.2))
     return lv

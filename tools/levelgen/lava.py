@@ -3,7 +3,7 @@ import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, liquid, holder, point_pin, fill_box, lava_drops, lava_body, cooler, teleport, turn_wall,
-                   cooling_water, cup)
+                   cooling_water, cup, grip, tip, piece)
 
 
 def dish(lv, x, y, idw=WATER, inner=1.0, depth=1.0):
@@ -44,6 +44,8 @@ def cool_the_lava():
     # Off the ledge, against a wall and straight down into the holder's dish.
     lv.add(wall(x1 + 1.35, -2.4, x1 + 1.35, y1 + 0.8))
     lv.add(dish(lv, x1 + 0.6, -5.2))
+    water = piece(lv, "pin")
+    lv.add(tip(lv, "LAVA", "Lava burns: cool it with water first", (0, -3.6), anchor=water["id"], at=grip(water)))
     lv.wins_by(tap(0.5, -2.6, 6.2), tap(3.0, *door))
     lv.loses_by("the door first: hot lava rolls into the dish", tap(0.5, *door), tap(3.0, -2.6, 6.2))
     return lv

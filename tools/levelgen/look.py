@@ -10,7 +10,6 @@ LIQUIDS = {
 }
 WATER, BERRY, LIME, POISON, LAVA = 1, 2, 3, 7, 9
 
-HINT_COLOR = "#FFFFFF99"
 WHITE = "#FFFFFFFF"
 LIQUID_MATERIAL = "Materials/Liquid"
 
@@ -47,15 +46,6 @@ def plate_sprite():
 
 def nozzle_sprite():
     return sprite("Sprites/nozzle", WHITE, [0.75, 1.0], 3)
-
-
-def hint_sprite():
-    return sprite("builtin/circle", HINT_COLOR, [0.8, 0.8], 5)
-
-
-def pin_overrides(opens_left):
-    # Pins keep their grip on the right whichever way they open: a mirrored nine-slice picture is not drawn.
-    return {}
 
 
 def slide_track(x, y, length, angle):

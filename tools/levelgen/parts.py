@@ -155,7 +155,6 @@ def point_pin(lv, x, y, w, dx, dy=0.0, h=PIN_THICKNESS, angle=0.0, name="pin"):
     pid = lv.uid(name)
     p = {"id": pid, "template": "Resources/Parts/PointPin", "name": pid, "position": [r(x), r(y)], "scale": [r(w), h, 1],
          "overrides": {"PathCreator": {"_List_Points": [[0, 0, 0], [r(dx), r(dy), 0]]}}}
-    p["overrides"].update(look.pin_overrides(dx < 0))
     if angle:
         p["rotation"] = [0, 0, r(angle)]
     return p
@@ -182,8 +181,9 @@ def slide_pin(lv, x, y, w, points, h=PIN_THICKNESS, speed=300, angle=0.0, name="
     return tracks + [p]
 
 
-def turn_wall(lv, x, y, w, speed=45, restart=True, h=PIN_THICKNESS, name="turn", carries=False):
-    """A wall turning about its centre while held, speed degrees a second (positive turns anticlockwise).
+def turn_wall(lv, x, y, w, speed=45, restart=False, h=PIN_THICKNESS, name="turn", carries=False):
+    """A wall turning about its centre while held, speed degrees a second (positive turns anticlockwise). It keeps
+    its angle between presses; with restart, each new press first sends it back to its start angle.
     One that carries resting liquid has a body of its own, so the liquid on it wakes as it turns."""
     pid = lv.uid(name)
     return {"id": pid, "template": "Resources/Parts/TurnFloor" if carries else "Resources/Parts/TurnWall", "name": pid, "position": [r(x), r(y)], "scale": [r(w), h, 1],
@@ -284,8 +284,46 @@ def shaped_liquid(lv, idw, x, y, shape, count):
 
 
 def hint(lv, anchor, offset=(0, -1)):
-    """The tutorial hint, pointing at a piece until the first touch."""
-    return {"name": "Hint", "components": [look.hint_sprite(), {"type": "TutorialManager", "fields": {"Anchor_Object": anchor, "Config_pos": list(offset)}}]}
+    """The tutorial hint: a hand tapping on a piece (offset from its centre) until the first touch."""
+    return {"name": "Hint", "template": "Resources/Parts/TipHand", "overrides": {"TutorialManager": {"Anchor_Object": anchor, "Config_pos": [r(offset[0]), r(offset[1])]}}}
+
+
+def grip(pin):
+    """Where a point pin's grip sits, from its centre: near the end it is pulled toward (the game draws it there)."""
+    w, h = pin["scale"][0], pin["scale"][1]
+    a = math.radians(pin.get("rotation", [0, 0, 0])[2])
+    dx, dy = pin["overrides"]["PathCreator"]["_List_Points"][1][:2]
+    side = -1 if dx * math.cos(a) + dy * math.sin(a) < 0 else 1
+    # The grip's round end is as wide as the pin is thick, its centre a little inside it.
+    along = side * (w / 2 - 0.47 * min(h, 0.64))
+    return r(along * math.cos(a)), r(along * math.sin(a))
+
+
+def piece(lv, prefix, nth=-1):
+    """A piece already added to the level, by the prefix of its id (the last one, or the nth)."""
+    return [k for k in lv.kids if str(k.get("id", "")).startswith(prefix)][nth]
+
+
+def tip(lv, kind, text, text_at, anchor=None, at=(0, 0), gesture="Tap", drag_to=None, arrow=None):
+    """A first-time tip: one line in a bubble centred on text_at and, with an anchor, a hand at the anchor plus at
+    doing the gesture (Tap, Drag to drag_to, Hold, HoldAim with an arrow (from, to) relative to the hand).
+    The game shows it until the player has seen it once."""
+    tid = lv.uid("tip")
+    bubble = tid + "_bubble"
+    fields = {"tip": kind, "text": text, "textAt": [r(text_at[0]), r(text_at[1])], "bubble": bubble, "label": bubble, "group": bubble}
+    children = []
+    if anchor:
+        hand_fields = {"gesture": gesture}
+        if drag_to:
+            hand_fields["dragTo"] = [r(drag_to[0]), r(drag_to[1])]
+        if arrow:
+            hand_fields["arrowFrom"], hand_fields["arrowTo"] = [r(v) for v in arrow[0]], [r(v) for v in arrow[1]]
+        fields["hand"] = tid + "_hand"
+        children.append({"id": tid + "_hand", "name": "TipHand", "template": "Resources/Parts/TipHand", "overrides": {
+            "TutorialManager": {"Anchor_Object": anchor, "Config_pos": [r(at[0]), r(at[1])]}, "TipHand": hand_fields}})
+    children.append({"name": "TipCanvas", "components": [{"type": "Canvas", "fields": {"renderMode": "ScreenSpaceCamera"}}],
+                     "children": [{"id": bubble, "template": "Resources/Parts/TipBubble"}]})
+    return {"id": tid, "name": "Tip", "components": [{"type": "LevelTip", "fields": fields}], "children": children}
 
 
 # ---- lava --------------------------------------------------------------------------------------------

@@ -11,6 +11,8 @@ public sealed class SkeletonAnimation : Component
     public string startingAnimation;
     public bool startingLoop = true;
     public float timeScale = 1f;
+    /// <summary>Runs on real time, so it moves on while game time stands still (on a card over a stopped game).</summary>
+    public bool unscaledTime;
 
     [NonSerialized] SkeletonAnimationState state;
 
@@ -25,7 +27,7 @@ public sealed class SkeletonAnimation : Component
             AnimationState.SetAnimation(0, startingAnimation, startingLoop);
     }
 
-    public override void OnUpdate() => state?.Update(Time.deltaTime * timeScale);
+    public override void OnUpdate() => state?.Update((unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * timeScale);
 
     public override void OnDestroyed() => state?.ReleaseEntries();
 }

@@ -19,4 +19,6 @@ public sealed class Collision2D
     public Vector2 contactPoint;
     /// <summary>The contact normal, pointing from the receiving collider toward the other.</summary>
     public Vector2 normal;
+    /// <summary>The other's velocity less the receiver's as they began to touch (before the contact changed them).</summary>
+    public Vector2 relativeVelocity;
 }

@@ -14,6 +14,8 @@ public partial class PhysicsWorld2D
         public EventKind Kind;
         public Collider2D A, B;
         public Vector2 Point, Normal;
+        /// <summary>B's velocity minus A's as they began to touch, before the contact pushed them apart.</summary>
+        public Vector2 RelativeVelocity;
     }
 
     readonly List<ContactEvent> events = new(256);
@@ -43,6 +45,7 @@ public partial class PhysicsWorld2D
             contact.GetWorldManifold(out var normal, out var points);
             e.Point = points[0].ToNumerics();
             e.Normal = normal.ToNumerics();
+            e.RelativeVelocity = (contact.FixtureB.Body.LinearVelocity - contact.FixtureA.Body.LinearVelocity).ToNumerics();
         }
         events.Add(e);
     }
@@ -91,8 +94,8 @@ public partial class PhysicsWorld2D
                     break;
                 case EventKind.CollisionEnter:
                     if (!Live(e.A) || !Live(e.B)) break;
-                    SendCollision(e.A, e.B, e.Point, e.Normal);
-                    if (Live(e.A) && Live(e.B)) SendCollision(e.B, e.A, e.Point, -e.Normal);
+                    SendCollision(e.A, e.B, e.Point, e.Normal, e.RelativeVelocity);
+                    if (Live(e.A) && Live(e.B)) SendCollision(e.B, e.A, e.Point, -e.Normal, -e.RelativeVelocity);
                     break;
             }
         }
@@ -118,13 +121,14 @@ public partial class PhysicsWorld2D
         }
     }
 
-    void SendCollision(Collider2D receiver, Collider2D other, Vector2 point, Vector2 normal)
+    void SendCollision(Collider2D receiver, Collider2D other, Vector2 point, Vector2 normal, Vector2 relativeVelocity)
     {
         var col = collision;
         col.collider = other;
         col.otherCollider = receiver;
         col.contactPoint = point;
         col.normal = normal;
+        col.relativeVelocity = relativeVelocity;
         var go = receiver.gameObject;
         for (int i = 0; i < go.ComponentCount; i++)
         {

@@ -12,6 +12,9 @@ public class SkeletonRenderer : Renderer
     public SkeletonAnimation skeleton;
     public Color tint = Color.white;
     public string skin = "";
+    /// <summary>A squash and stretch laid over the animation: x and y scale about <see cref="squashPivot"/>, in the object's units.</summary>
+    public Vector2 squash = Vector2.One;
+    public Vector2 squashPivot;
 
     [NonSerialized] readonly SkeletonPose pose = new();
 
@@ -27,7 +30,9 @@ public class SkeletonRenderer : Renderer
 
     public override void Draw(IRenderBackend backend, Camera camera)
     {
-        if (pose.Update(Skeleton, transform.localToWorldMatrix)) pose.Draw(backend, tint, skin);
+        var toWorld = transform.localToWorldMatrix;
+        if (squash != Vector2.One) toWorld = Matrix4x4.CreateScale(squash.X, squash.Y, 1f, new Vector3(squashPivot, 0f)) * toWorld;
+        if (pose.Update(Skeleton, toWorld)) pose.Draw(backend, tint, skin);
     }
 
     /// <summary>Where a bone was last drawn: its bone-to-world matrix (scale, turn and place); false for no such bone.</summary>

@@ -12,4 +12,6 @@ public enum NameSound
     LOSE = 6,
     WIN = 7,
     GROW_UP = 8,
+    /// <summary>A pin pulled out (or sent back in).</summary>
+    PIN_PULL = 9,
 }

@@ -119,9 +119,12 @@ public sealed partial class DesignReader
         if (o.HasComponent("WaterManager")) return LooseBody(o);
         if (o.HasComponent("ColliderFiller")) return LoosePool(o);
         if (!o.HasComponents && o.Template == null && o.ChildCount > 0 && Group(o) is { } grouped) return grouped;
-        Notes.Add($"left out \"{(name.Length > 0 ? name : "an object")}\"{(o.HasComponent("TutorialManager") ? " (a tutorial hint)" : "")}: the editor has no piece for it");
+        Notes.Add($"left out \"{(name.Length > 0 ? name : "an object")}\"{(IsTeaching(o) ? " (a tutorial hint)" : "")}: the editor has no piece for it");
         return null;
     }
+
+    // The level's hint and first-time tip teach the shipped levels; a player's level has none of its own.
+    static bool IsTeaching(ObjectView o) => o.HasComponent("TutorialManager") || o.HasComponent("LevelTip") || o.IsPart("TipHand");
 
     /// <summary>A piece the editor wrote as a group: a tank, a nozzle with its tank, a holder in a dish.</summary>
     Piece Group(ObjectView g)

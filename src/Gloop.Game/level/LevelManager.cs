@@ -24,6 +24,9 @@ public class LevelManager : Singleton<LevelManager>
     public List<WaterManager> waterManager => _waterManager;
     public GAME_STATE _GameState => GameState;
 
+    /// <summary>Why the level was lost, once it has ended in a loss (NONE until then, and for a win).</summary>
+    [NonSerialized] public LossCause EndCause;
+
     const string LiquidTag = "Metaball_liquid";
 
     /// <summary>Raised once per level, 2 seconds after its end (plus 1 per holder still growing): true for a win.</summary>
@@ -47,7 +50,9 @@ public class LevelManager : Singleton<LevelManager>
         if (GameState != GAME_STATE.playing) return;
         if (!CheckEndGame()) return;
         GameState = GAME_STATE.over;
-        StartRoutineAndForget(Ending(IsWon()));
+        bool won = IsWon();
+        if (!won) EndCause = LossReasons.Of(this);
+        StartRoutineAndForget(Ending(won));
     }
 
     IEnumerator Ending(bool won)

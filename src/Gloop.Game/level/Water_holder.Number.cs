@@ -31,23 +31,12 @@ public partial class Water_holder
     const int MaxCachedTexts = 1024;
     static readonly Dictionary<float, string> texts = new();
 
-    /// <summary>
-    /// Puts the label's pivot on the holder's position as the main camera sees it. A label whose canvas names
-    /// no camera draws through the main camera, so that the screens over the level cover it.
-    /// </summary>
+    /// <summary>Puts the label's pivot on the holder's position as the main camera sees it.</summary>
     void PlacePercentText()
     {
         placedForWidth = Screen.width;
         placedForHeight = Screen.height;
-        var cam = Camera.main;
-        var rt = Percent_text.GetComponent<RectTransform>();
-        var canvas = Percent_text.GetComponentInParent<Canvas>();
-        if (cam == null || rt == null || canvas == null) { Log.Warn($"Holder {name}: its number needs a main camera and a canvas above it"); return; }
-        if (canvas.renderMode == CanvasRenderMode.ScreenSpaceCamera && canvas.worldCamera == null) canvas.worldCamera = cam;
-        var screen = cam.WorldToScreenPoint(transform.position);
-        float scale = canvas.scaleFactor;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.Zero;
-        rt.anchoredPosition = new Vector2(screen.X, screen.Y) / scale;
+        if (!ScreenPlacement.PlaceAt(Percent_text.GetComponent<RectTransform>(), transform.position))
+            Log.Warn($"Holder {name}: its number needs a main camera and a canvas above it");
     }
 }

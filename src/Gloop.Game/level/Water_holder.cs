@@ -58,14 +58,15 @@ public partial class Water_holder : Component
 
     public override void OnTriggerEnter(Collider2D other)
     {
-        if (!other.CompareTag(LiquidTag)) return;
+        if (!other.CompareTag(LiquidTag)) { NoteLava(other); return; }
         PlayDropSound();
+        Feel(other);
         var drop = other.gameObject;
         drop.SetActive(false);
         var level = LevelManager.Instant;
         if (level == null || level.GameState != LevelManager.GAME_STATE.playing) return;
         var at = drop.transform.position;
-        if (drop.name != ownName) TakeForeign(at);
+        if (drop.name != ownName) { NoteForeign(drop); TakeForeign(at); }
         else TakeOwn(other, at);
     }
 

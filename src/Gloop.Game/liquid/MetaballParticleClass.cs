@@ -162,5 +162,6 @@ public partial class MetaballParticleClass : Component
     public override void OnCollisionEnter(Collision2D collision)
     {
         if (SpawnerParent != null) SpawnerParent.InvokeOnCollisionEnter(gameObject, collision.gameObject);
+        LiquidLandings.Report(this, collision);
     }
 }

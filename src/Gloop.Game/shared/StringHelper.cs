@@ -59,4 +59,10 @@ public static class StringHelper
     public const string EVENT_REVIVE_BY_GEM = "SKIP_BY_50_COINS";
     public const string EVENT_REVIVE_BY_WATCH_VIDEO = "SKIP_BY_WATCH_VIDEO";
     public const string PLAYER_ID_DEFAULT = "Player1";
+    public const string NEXT_GIFT_IN = "Next gift in {0}";
+    public const string NEXT_GIFT_READY = "A new gift is ready!";
+    public const string LOSS_POISON = "Poison reached a slime.";
+    public const string LOSS_WRONG_COLOUR = "A slime got the wrong colour.";
+    public const string LOSS_LAVA = "Lava reached a slime.";
+    public const string LOSS_RAN_OUT = "The liquid ran out too soon.";
 }

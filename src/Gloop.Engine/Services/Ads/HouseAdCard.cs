@@ -15,7 +15,7 @@ public sealed class HouseAdCard
 
     readonly GameObject root;
     readonly Label headline, title, line, status, actionCaption;
-    readonly UIImage creature;
+    readonly Graphic creature;
     readonly Button close, action;
     readonly GameObject progress;
     readonly RectTransform progressFill;
@@ -26,8 +26,10 @@ public sealed class HouseAdCard
     public string Headline => headline.text;
     public string Status => status.text;
     public bool IsVisible => root.IsAlive() && root.activeSelf;
+    /// <summary>The promoted creature as drawn: the game's own creature, or the plain round face.</summary>
+    public Graphic Creature => creature;
 
-    internal HouseAdCard()
+    internal HouseAdCard(HouseAdSettings settings = null)
     {
         var canvas = OverlayCanvas("HouseAdCard", SortingOrder);
         root = canvas.gameObject;
@@ -40,7 +42,7 @@ public sealed class HouseAdCard
         Text(Stretched(badge, "Text"), "AD", 40, Ink, bold: true);
 
         headline = Text(Element(panel, "Headline", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(780, 110)), "", 72, Ink, bold: true);
-        creature = Creature(panel, new Vector2(0, 190), 460);
+        creature = Creature(panel, new Vector2(0, 190), 460, settings);
         title = Text(Centered(panel, "Title", new Vector2(0, -150), new Vector2(780, 100)), "", 80, Ink, bold: true);
         line = Text(Centered(panel, "Line", new Vector2(0, -260), new Vector2(760, 120)), "", 44, Ink);
         status = Text(Centered(panel, "Status", new Vector2(0, -380), new Vector2(780, 80)), "", 46, Coral, bold: true);

@@ -23,6 +23,10 @@ public sealed class HouseAdSettings : DataAsset
     public string interstitialAction = "Open";
     /// <summary>Shown in turn, one a card or banner; with none, a plain card without a line.</summary>
     public List<HousePromotion> promotions = new();
+    /// <summary>The promoted creature, drawn as the game draws its own (tinted with the promotion's colour) and playing
+    /// this animation; without it the cards draw a plain round face.</summary>
+    public SkeletonData creature;
+    public string creatureAnimation = "";
 }
 
 /// <summary>One thing the house ads promote: a title, a line of text and the colour of its creature.</summary>

@@ -75,9 +75,13 @@ internal static class HouseAdUI
         return b;
     }
 
-    /// <summary>The promoted creature: a round blob of its colour with two eyes. Returns the body, whose colour changes per promotion.</summary>
-    public static UIImage Creature(Component parent, Vector2 position, float diameter)
+    /// <summary>
+    /// The promoted creature: with a skeleton in the settings, the game's own creature (its body takes the colour and it
+    /// plays the settings' animation); else a round blob with two eyes. Returns what takes the promotion's colour.
+    /// </summary>
+    public static Graphic Creature(Component parent, Vector2 position, float diameter, HouseAdSettings settings = null)
     {
+        if (settings?.creature != null) return SkeletonCreature(parent, position, diameter, settings);
         var body = Image(Centered(parent, "Creature", position, new Vector2(diameter, diameter)), Color.white, "circle", takesTouches: false);
         float eye = diameter * 0.22f, pupil = eye * 0.5f;
         for (int side = -1; side <= 1; side += 2)
@@ -88,5 +92,24 @@ internal static class HouseAdUI
         }
         Image(Centered(body, "Mouth", new Vector2(0, -diameter * 0.17f), new Vector2(diameter * 0.14f, diameter * 0.1f)), Ink, "circle", takesTouches: false);
         return body;
+    }
+
+    // The skeleton fills the element's height with this many of its units, its origin a little above the middle.
+    const float CreatureFitHeight = 1.8f;
+    static readonly Vector2 CreatureOrigin = new(0.5f, 0.54f);
+
+    static Graphic SkeletonCreature(Component parent, Vector2 position, float diameter, HouseAdSettings settings)
+    {
+        var rt = Centered(parent, "Creature", position, new Vector2(diameter, diameter));
+        var anim = rt.gameObject.AddComponent<SkeletonAnimation>();
+        anim.skeletonData = settings.creature;
+        anim.startingAnimation = settings.creatureAnimation;
+        // The cards stop the game below them; their creature goes on breathing.
+        anim.unscaledTime = true;
+        var graphic = rt.gameObject.AddComponent<UISkeletonGraphic>();
+        graphic.skeleton = anim;
+        graphic.fitHeight = CreatureFitHeight;
+        graphic.origin = CreatureOrigin;
+        return graphic;
     }
 }

@@ -36,7 +36,7 @@ public sealed class HouseAds : IAdNetwork
     /// <summary>A full-window card is on screen.</summary>
     public bool IsShowingCard => showing != null;
     /// <summary>The full-window card (built on first use).</summary>
-    public HouseAdCard Card => card != null && card.IsAlive ? card : card = new HouseAdCard();
+    public HouseAdCard Card => card != null && card.IsAlive ? card : card = new HouseAdCard(Settings);
     /// <summary>The banner strip, or null before the first banner has loaded.</summary>
     public HouseBannerStrip BannerStrip => strip;
     /// <summary>The banner on the strip, or null when none shows.</summary>
@@ -87,7 +87,7 @@ public sealed class HouseAds : IAdNetwork
     {
         var shown = ShownBanner;
         if (shown == null) { strip?.Hide(); return; }
-        if (strip == null || !strip.IsAlive) strip = new HouseBannerStrip();
+        if (strip == null || !strip.IsAlive) strip = new HouseBannerStrip(Settings);
         strip.Show(shown.Promotion, shown.Size, shown.Position);
     }
 

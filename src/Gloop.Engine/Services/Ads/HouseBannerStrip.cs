@@ -16,14 +16,16 @@ public sealed class HouseBannerStrip
     readonly GameObject root;
     readonly RectTransform bar;
     readonly Label title, line;
-    readonly UIImage creature;
+    readonly Graphic creature;
 
     public bool IsVisible => root.IsAlive() && root.activeSelf;
     public string Title => title.text;
+    /// <summary>The promoted creature as drawn: the game's own creature, or the plain round face.</summary>
+    public Graphic Creature => creature;
     /// <summary>The strip's rectangle in screen pixels (origin bottom-left).</summary>
     public Rect ScreenRect => bar.GetScreenRect();
 
-    internal HouseBannerStrip()
+    internal HouseBannerStrip(HouseAdSettings settings = null)
     {
         var canvas = OverlayCanvas("HouseBanner", SortingOrder);
         root = canvas.gameObject;
@@ -32,7 +34,7 @@ public sealed class HouseBannerStrip
         var badge = Element(bar, "Badge", Vector2.One, Vector2.One, new Vector2(-50, -32), new Vector2(80, 44));
         Image(badge, Sun, "roundrect", takesTouches: false).sliceScale = 0.8f;
         Text(Stretched(badge, "Text"), "AD", 28, Ink, bold: true);
-        creature = Creature(bar, Vector2.Zero, 112);
+        creature = Creature(bar, Vector2.Zero, 112, settings);
         var c = creature.GetComponent<RectTransform>();
         c.anchorMin = c.anchorMax = new Vector2(0, 0.5f);
         c.anchoredPosition = new Vector2(95, 0);

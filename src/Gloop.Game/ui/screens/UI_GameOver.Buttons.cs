@@ -18,6 +18,7 @@ public partial class UI_GameOver
     {
         LastOpened = null;
         TimesOpened = 0;
+        nextCause = LossCause.NONE;
     }
 
     public void OnClickX2Reward()

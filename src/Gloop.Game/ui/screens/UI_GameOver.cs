@@ -53,6 +53,7 @@ public partial class UI_GameOver : AbsUICanvas
         var screen = controller?.ShowLayer(UICanvasKey.GAME_OVER) as UI_GameOver;
         if (screen == null) { Log.Warn("Game over: this scene has no game-over screen"); return; }
         screen.state = state;
+        screen.TakeCause();
         screen.SetStateWinLose();
     }
 
