@@ -27,12 +27,21 @@ public sealed class Film
         if (plan.Lab)
         {
             host.Boot("GamePlay");
-            if (plan.LabName == "lava") LavaLab.Build();
+            if (plan.LabName.Contains('/')) BuildTemplate(plan.LabName);
+            else if (plan.LabName == "lava") LavaLab.Build();
             else if (plan.LabName == "cutout") LiquidLab.BuildCutOut();
             else LiquidLab.Build();
             playStart = host.Clock.GameTime;
         }
         else host.Boot("Start");
+    }
+
+    // A liquid test scene (a template under content/Resources, such as "Lab/Slope") in the game-play scene.
+    void BuildTemplate(string path)
+    {
+        var template = Resources.LoadTemplate(path);
+        if (template == null) { Console.Error.WriteLine($"shot: there is no template \"{path}\""); Failed = true; host.RequestQuit(); return; }
+        template.Instantiate();
     }
 
     void OnFrame()
