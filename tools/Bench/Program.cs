@@ -3,7 +3,7 @@ using Gloop.LevelPlay;
 
 // Prints one "name: value" line per figure, all measured side by side in this run.
 // Sections: "physics", "levels" (speed and allocation), "scenes" (scene change work), "startup" (the real
-// window under Xvfb); none named means all. "--detail" adds the breakdowns.
+// window under Xvfb), "liquid" (how level the liquid lies); none named means all. "--detail" adds the breakdowns.
 var options = BenchOptions.Parse(args);
 var content = HostOptions.FindContentRoot();
 var data = Path.Combine(Path.GetTempPath(), "gloop-bench-" + Environment.ProcessId);
@@ -17,6 +17,7 @@ try
     if (options.Runs("levels")) LevelRuns.Print(hosts, content, options.Detail);
     if (options.Runs("scenes")) SceneChangeRun.Print(hosts, content);
     if (options.Runs("startup")) StartupRuns.Print();
+    if (options.Runs("liquid")) LiquidRuns.Print(hosts, options.Detail);
 }
 finally
 {

@@ -23,7 +23,8 @@ def stream():
 
 
 def slope():
-    """A tray tilted 25 degrees with a pin standing across its lower end, and a block of water let go above it."""
+    """A tray tilted 25 degrees with a pin standing across its lower end, and water laid on it as a slab of even
+    thickness parallel to the tray, as a level lays water out on a slope: it has to run down and lie level."""
     lv = Level("water on a slope against a pin")
     x0, y0, length = -4.2, 1.5, 8.0
     a = math.radians(TRAY_ANGLE)
@@ -31,8 +32,13 @@ def slope():
     lv.add(wall(x0, y0, *low))
     # The pin stands upright on the tray's lower end.
     lv.add(point_pin(lv, low[0] - 0.1, low[1] + 1.2, 2.8, 0, 4.0, angle=90))
-    cols, rows = 11, 8
-    lv.add(body(lv, WATER, drops(low[0] - 0.35 - cols * DROP_STEP, low[1] + 1.1, cols, rows)))
+    # The slab in the tray's own frame: along it from the pin up, and off its surface (the wall is 0.4 thick).
+    slab = drops(0, 0, 22, 4)
+    for d in slab:
+        u, v = d["position"]
+        along_tray, off = 0.45 + u, 0.2 + 0.17 + v
+        d["position"] = [r(low[0] - along_tray * math.cos(a) - off * math.sin(a)), r(low[1] + along_tray * math.sin(a) + off * math.cos(a))]
+    lv.add(body(lv, WATER, slab))
     return lv
 
 
@@ -46,12 +52,12 @@ def funnel():
 
 
 def tank():
-    """A tall column of water let go beside a wide tank falls in and has to level out."""
+    """A tall column of water let go beside a tank falls in and has to level out."""
     lv = Level("water in a tank")
-    inner = 6.0
-    lv.add(tube(0, FLOOR_Y + 0.1, FLOOR_Y + 4.5, inner), box(0, FLOOR_Y, inner + 0.8, 0.3))
-    lv.add(tube(-1.6, -1.0, 4.0, 2.4))
-    lv.add(body(lv, WATER, fill_box(-1.6, -1.2, 2.4, 12)))
+    inner = 3.6
+    lv.add(tube(0, FLOOR_Y + 0.1, FLOOR_Y + 5.0, inner), box(0, FLOOR_Y, inner + 0.8, 0.3))
+    lv.add(tube(-0.4, -1.0, 4.6, 2.4))
+    lv.add(body(lv, WATER, fill_box(-0.4, -1.2, 2.4, 16)))
     return lv
 
 
