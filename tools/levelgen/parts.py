@@ -5,6 +5,7 @@ import liquid as grades
 from level import r
 
 DROP_STEP = grades.LAYOUT_STEP   # the grid that liquid sizes are given in (see liquid.py)
+POISON_REACH = 1.3
 PIN_THICKNESS = 0.4
 
 
@@ -166,7 +167,8 @@ def holder(lv, x, y, idw=look.WATER, percent=3, poison=10, first=False, grade=No
     """A holder at (x, y) for liquid idw; it is examined in the order added, or first. percent and poison are per
     drop of the layout grid's size: each drop of the liquid's grade counts its share of them."""
     g = grade or grades.grade_of(idw)
-    percent, poison = g.per_drop(percent), g.per_drop(poison)
+    # Small drops splash and scatter more than the first ones did: a foreign liquid poisons with a third less volume.
+    percent, poison = g.per_drop(percent), g.per_drop(poison * POISON_REACH)
     hid = lv.uid("holder")
     if first:
         lv.holders.insert(0, hid)

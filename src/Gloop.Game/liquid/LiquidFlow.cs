@@ -26,8 +26,10 @@ public sealed class LiquidFlow : Component
     /// something touches it or takes its support away.
     /// </summary>
     public float restSpeed = 0.12f, restTime = 0.4f;
+    /// <summary>How far a resting drop may wander from where it came to rest, in its radii.</summary>
+    public float restDrift = 100f;
     /// <summary>Drops slower than settleSpeed (m/s) lose this share of their speed each step.</summary>
-    public float settleSpeed = 0.2f, settling = 0.15f;
+    public float settleSpeed = 0.2f, settling = 0f;
     /// <summary>Linear and quadratic viscosity on neighbours closing on each other.</summary>
     public float viscosity = 0.6f, quadraticViscosity = 0.15f;
 
@@ -122,7 +124,14 @@ public sealed class LiquidFlow : Component
         {
             group[i] = i;
             var p = drops[i];
-            p.restingFor = awake[i] && vel[i].LengthSquared() < restSpeed * restSpeed ? p.restingFor + dt : 0;
+            // Resting: slow, and still within a little of where it was when it slowed (it only jostles in place).
+            var at = bodies[i].position;
+            if (!awake[i] || vel[i].LengthSquared() > restSpeed * restSpeed || Vector2.DistanceSquared(at, p.restingAt) > restDrift * restDrift * radius[i] * radius[i])
+            {
+                p.restingFor = 0;
+                p.restingAt = at;
+            }
+            else p.restingFor += dt;
         }
         ForEachPair(touchReach, static (self, i, j, q, dir) =>
         {
@@ -137,7 +146,7 @@ public sealed class LiquidFlow : Component
         {
             int g = Root(i);
             if (!awake[i] || shortest[g] < restTime || !bodies[i].IsAwake()) continue;
-            if (bodies[i].SleepWithIsland(restSpeed * 2)) drops[i].restingFor = 0;
+            if (bodies[i].SleepWithIsland(restSpeed)) drops[i].restingFor = 0;
             else shortest[g] = float.MinValue;   // something in it still moves: the cluster stays awake
         }
     }
