@@ -281,13 +281,19 @@ def tank(x, floor_y, inner, rows, idw=look.WATER):
 
 def aimed_emitter(lv, x, y, tank, idw=look.WATER, delay=0.05):
     """A nozzle that turns toward the pointer and, while the pointer is held, shoots the tank's liquid away from it.
-    The tank's particles form one body of liquid, so spraying it all away loses the level."""
+    The tank's particles form one body of liquid, so spraying it all away loses the level. Sprayed drops fly fast
+    enough to pass through a wall between two steps, so they keep continuous collision; the nozzle pours as much
+    liquid a second as it did with the first drops (delay is per drop of the layout grid's size)."""
     ids = lv.uid("tank") + "_"
-    particles = [dict(p, id=f"{ids}{i}") for i, p in enumerate(tank)]
+    particles = []
+    for i, p in enumerate(tank):
+        q = dict(p, id=f"{ids}{i}")
+        q["overrides"] = dict(q.get("overrides", {}), Rigidbody2D={"collisionDetectionMode": "Continuous"})
+        particles.append(q)
     bid = lv.uid("body")
     lv.bodies.append(bid)
     g = grades.grade_of(idw)
-    fields = {"SimulateOnAwake": False, "DelayBetweenParticles": delay, "LifeTime": -1, "Loop": False, "DropCount": len(particles),
+    fields = {"SimulateOnAwake": False, "DelayBetweenParticles": g.per_drop(delay), "LifeTime": -1, "Loop": False, "DropCount": len(particles),
               "size": r(g.scale), "ColliderSize": grades.COLLIDER, "PhysicMat": "Resources/Parts/Liquid", "LinearDrag": 0.05, "AngularDrag": 0.5,
               "WaterDropsObjects": [p["id"] for p in particles]}
     fields.update(look.emitter_look(idw))

@@ -26,10 +26,8 @@ public sealed class LiquidFlow : Component
     /// something touches it or takes its support away.
     /// </summary>
     public float restSpeed = 0.12f, restTime = 0.4f;
-    /// <summary>How far a resting drop may wander from where it came to rest, in its radii.</summary>
-    public float restDrift = 100f;
-    /// <summary>Drops slower than settleSpeed (m/s) lose this share of their speed each step.</summary>
-    public float settleSpeed = 0.2f, settling = 0f;
+    /// <summary>Drops faster than this (m/s) are in flight and feel no pressure.</summary>
+    public float flightSpeed = 4f;
     /// <summary>Linear and quadratic viscosity on neighbours closing on each other.</summary>
     public float viscosity = 0.6f, quadraticViscosity = 0.15f;
 
@@ -84,10 +82,7 @@ public sealed class LiquidFlow : Component
         for (int i = 0; i < count; i++)
         {
             if (!awake[i] || !bodies[i].IsAwake()) continue;
-            var v = vel[i] + dv[i];
-            // Slow drops lose a share of their speed each step: the jostling of a surface at rest dies away.
-            if (v.LengthSquared() < settleSpeed * settleSpeed) v *= 1 - settling;
-            if (v != vel[i]) bodies[i].velocity = Limited(drops[i], v);
+            if (dv[i] != Vector2.Zero) bodies[i].velocity = Limited(drops[i], vel[i] + dv[i]);
         }
     }
 
@@ -103,6 +98,8 @@ public sealed class LiquidFlow : Component
             var rb = p.Body;
             var c = p.Circle;
             if (rb == null || c == null || rb.bodyType != RigidbodyType2D.Dynamic) continue;
+            // A drop in flight (a spray, a fall) keeps its course: the pressure is for liquid that lies together.
+            if (rb.velocity.LengthSquared() > flightSpeed * flightSpeed) continue;
             bodies[count] = rb;
             drops[count] = p;
             vel[count] = rb.velocity;
@@ -124,14 +121,7 @@ public sealed class LiquidFlow : Component
         {
             group[i] = i;
             var p = drops[i];
-            // Resting: slow, and still within a little of where it was when it slowed (it only jostles in place).
-            var at = bodies[i].position;
-            if (!awake[i] || vel[i].LengthSquared() > restSpeed * restSpeed || Vector2.DistanceSquared(at, p.restingAt) > restDrift * restDrift * radius[i] * radius[i])
-            {
-                p.restingFor = 0;
-                p.restingAt = at;
-            }
-            else p.restingFor += dt;
+            p.restingFor = awake[i] && vel[i].LengthSquared() < restSpeed * restSpeed ? p.restingFor + dt : 0;
         }
         ForEachPair(touchReach, static (self, i, j, q, dir) =>
         {

@@ -34,7 +34,6 @@ public partial class MetaballParticleClass : Component
     [NonSerialized] float activatedAt;
     [NonSerialized] internal int flowSlot = -1;
     [NonSerialized] internal float restingFor;
-    [NonSerialized] internal Vector2 restingAt;
 
     internal Rigidbody2D Body => rb.IsAlive() ? rb : rb = GetComponent<Rigidbody2D>();
     internal CircleCollider2D Circle => cc.IsAlive() ? cc : cc = GetComponent<CircleCollider2D>();
