@@ -63,8 +63,8 @@ def tip_gently():
     water_to_cool(lv, cid, (-0.9, 5.6), 3.0, 3.9, 13)
     lv.add(wall(2.5, -2.6, 2.5, 1.0))
     lv.add(dish(lv, 1.9, -5.6))
-    lv.wins_by(tap(0.5, -0.9, 5.6), hold(3.0, *pivot, 0.6))
-    lv.loses_by("tipped before the water: hot lava rolls into the dish", hold(0.5, *pivot, 0.6), tap(3.0, -0.9, 5.6))
+    lv.wins_by(tap(0.5, -0.9, 5.6), hold(3.0, *pivot, 0.8))
+    lv.loses_by("tipped before the water: hot lava rolls into the dish", hold(0.5, *pivot, 0.8), tap(3.0, -0.9, 5.6))
     return lv
 
 

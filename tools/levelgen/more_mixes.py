@@ -64,8 +64,9 @@ def send_it_back():
     lv.add(point_pin(lv, 0, 4.2, 2.8, 3.0), liquid(lv, WATER, 0, 4.2, 2.4, 9))
     # The middle floor leans toward the side door, so whatever sits on it runs out when the door is open.
     lv.add(point_pin(lv, 0, 0.0, 2.8, -3.0, angle=-10), body(lv, POISON, fill_box(0, 0.25, 2.4, 3, POISON)))
-    side = (right + 0.2, 1.2)
-    lv.add(point_pin(lv, *side, 1.9, 0, 2.2, h=0.4, angle=90))
+    # The side door reaches down past the middle floor's low end, so no drop slips out under it.
+    side = (right + 0.2, 1.0)
+    lv.add(point_pin(lv, *side, 2.4, 0, 2.6, h=0.4, angle=90))
     lv.add(wall(right + 0.3, -0.75, 4.6, -2.2))
     lv.add(holder_in_cup(lv, 0, -6.8, half=2.0, depth=2.8))
     lv.wins_by(tap(0.5, *side), tap(3.0, *side), tap(3.6, 0, 4.2), tap(5.0, 0, 0.0))
@@ -98,8 +99,8 @@ def holes_to_the_belt():
     tanks = [(-3.7, 6.2, WATER, -4.6, -2.2), (-1.25, 3.4, POISON, 3.0, -2.2), (1.25, 3.4, WATER, 1.2, 2.2),
              (3.7, 6.2, POISON, -3.4, 2.2)]
     for x, y, idw, exit_x, dx in tanks:
-        lv.add(reservoir(x, y, inner=1.6, height=2.2), point_pin(lv, x, y, 2.0, dx))
-        lv.add(liquid(lv, idw, x, y, 1.6, 9 if idw == WATER else 4))
+        lv.add(reservoir(x, y, inner=1.6, height=3.6), point_pin(lv, x, y, 2.0, dx))
+        lv.add(liquid(lv, idw, x, y, 1.6, 13 if idw == WATER else 4))
         lv.add(walls([(x - 1.0, y - 0.8), (x - 0.55, y - 1.9)]), walls([(x + 1.0, y - 0.8), (x + 0.55, y - 1.9)]), box(x, y - 2.3, 1.4, 0.3))
         lv.add(teleport(lv, x, y - 1.95, exit_x, belt_y + 1.6, w=1.0, h=0.4))
     lv.wins_by(tap(0.5, 1.25, 3.4))
