@@ -94,13 +94,14 @@ def holes_to_the_belt():
                limit=16)
     belt_y = -3.4
     lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, -1.2, belt_y + 0.45))
+    # The belt scatters the finer drops a little: each counts a little more.
+    lv.add(holder(lv, -1.2, belt_y + 0.45, percent=3.5))
     # Four small tanks over four holes, in two rows; each hole's exit hangs over the belt, left or right of the holder.
     tanks = [(-3.7, 6.2, WATER, -4.6, -2.2), (-1.25, 3.4, POISON, 3.0, -2.2), (1.25, 3.4, WATER, 1.2, 2.2),
              (3.7, 6.2, POISON, -3.4, 2.2)]
     for x, y, idw, exit_x, dx in tanks:
-        lv.add(reservoir(x, y, inner=1.6, height=3.6), point_pin(lv, x, y, 2.0, dx))
-        lv.add(liquid(lv, idw, x, y, 1.6, 13 if idw == WATER else 4))
+        lv.add(reservoir(x, y, inner=1.6, height=2.2), point_pin(lv, x, y, 2.0, dx))
+        lv.add(liquid(lv, idw, x, y, 1.6, 9 if idw == WATER else 4))
         lv.add(walls([(x - 1.0, y - 0.8), (x - 0.55, y - 1.9)]), walls([(x + 1.0, y - 0.8), (x + 0.55, y - 1.9)]), box(x, y - 2.3, 1.4, 0.3))
         lv.add(teleport(lv, x, y - 1.95, exit_x, belt_y + 1.6, w=1.0, h=0.4))
     lv.wins_by(tap(0.5, 1.25, 3.4))
