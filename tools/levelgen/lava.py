@@ -99,7 +99,7 @@ def bridge_and_lava(lv, poison=10):
     lv.add(wall(-2.6, 2.6, -4.4, 1.6))
     door = lava_ledge(lv, -1.0, 3.1, 3.4, 0.9, 13)
     lv.add(wall(3.4 + 1.35, -1.8, 3.4 + 1.35, 0.9 + 0.8))
-    lv.add(dish(lv, 4.3, -3.6, inner=0.8, depth=1.4, poison=poison))
+    lv.add(dish(lv, 4.3, -3.6, inner=0.8, depth=1.15, poison=poison))
     return bridge, water, door
 
 

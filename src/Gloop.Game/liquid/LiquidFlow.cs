@@ -25,7 +25,7 @@ public sealed class LiquidFlow : Component
     /// and would not be still enough for it to put them to sleep by itself. Liquid at rest then lies still until
     /// something touches it or takes its support away.
     /// </summary>
-    public float restSpeed = 0.12f, restTime = 0.4f;
+    public float restSpeed = 0.12f, restTime = 0.3f;
     /// <summary>Drops faster than this (m/s) are in flight and feel no pressure.</summary>
     public float flightSpeed = 4f;
     /// <summary>Linear and quadratic viscosity on neighbours closing on each other.</summary>
