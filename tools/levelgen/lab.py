@@ -14,11 +14,12 @@ def template(lv, name):
 
 
 def stream():
-    """A funnel tank without its pin pours a stream onto a wide floor, where it spreads into a puddle."""
+    """A funnel tank without its pin pours a stream onto a floor as wide as the view, where it spreads into a
+    puddle; a low kerb at each end keeps the puddle on the floor (the drops have no friction to stop them)."""
     lv = Level("a stream onto a floor")
-    pieces = hopper(lv, 0, 3.0, WATER, 13)
+    pieces = hopper(lv, 0, 3.0, WATER, 7)
     lv.add([p for p in pieces if p.get("template") != "Resources/Parts/PointPin"])
-    lv.add(box(0, FLOOR_Y, 11.0, 0.4))
+    lv.add(box(0, FLOOR_Y, 11.0, 0.4), box(-5.35, FLOOR_Y + 0.3, 0.3, 0.6), box(5.35, FLOOR_Y + 0.3, 0.3, 0.6))
     return lv
 
 
