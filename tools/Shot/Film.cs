@@ -27,7 +27,8 @@ public sealed class Film
         if (plan.Lab)
         {
             host.Boot("GamePlay");
-            if (plan.LabName.Contains('/')) BuildTemplate(plan.LabName);
+            if (plan.LabName == "mask") { mask = new LiquidMask(Path.GetDirectoryName(plan.Pictures[^1].file)); mask.Build(); }
+            else if (plan.LabName.Contains('/')) BuildTemplate(plan.LabName);
             else if (plan.LabName == "lava") LavaLab.Build();
             else if (plan.LabName == "cutout") LiquidLab.BuildCutOut();
             else LiquidLab.Build();
@@ -44,8 +45,18 @@ public sealed class Film
         template.Instantiate();
     }
 
+    LiquidMask mask;
+
     void OnFrame()
     {
+        if (mask != null)
+        {
+            mask.OnFrame(host);
+            mask.Step();
+            if (mask.Failed) Failed = true;
+            if (mask.Done || mask.Failed) host.RequestQuit();
+            return;
+        }
         if (playStart < 0) { WalkToLevel(); return; }
         double played = host.Clock.GameTime - playStart;
         solution?.Feed(host.Input, played);
