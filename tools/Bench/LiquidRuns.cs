@@ -9,6 +9,7 @@ static class LiquidRuns
 {
     public static void Print(BenchHosts hosts, bool detail)
     {
+        HeaviestLevel.Print(hosts, hosts.Content);
         var slope = Play(hosts, "Slope", LiquidScene.SlopeSeconds);
         Console.WriteLine($"liquid_slope_surface_deg: {LiquidScene.SurfaceDegrees(slope):0.0}");
         var tank = Play(hosts, "Tank", LiquidScene.TankSeconds);

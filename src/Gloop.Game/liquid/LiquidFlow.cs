@@ -62,8 +62,11 @@ public sealed class LiquidFlow : Component
 
     float maxRadius;
     int[] next = new int[0];
-    readonly Dictionary<long, int> cells = new();
+    readonly Dictionary<long, int> cells = new(1024);
     int count;
+
+    // The work arrays are made with the flow, for more drops than a level holds, so a level's play allocates nothing.
+    public override void OnCreated() => Grow(1024);
 
     public override void OnPhysicsStep()
     {
@@ -175,7 +178,9 @@ public sealed class LiquidFlow : Component
         return sum / count;
     }
 
-    static long Key(int x, int y) => ((long)x << 32) ^ (uint)y;
+    // A cell's key: x in the high half, and in the low half y scrambled with x (one to one for each x), so that the
+    // key's hash (its two halves xored) spreads neighbouring cells over the table instead of piling them up.
+    static long Key(int x, int y) => ((long)x << 32) | (uint)(y * -1640531535 ^ x * 668265261);
 
     float cell;
 
