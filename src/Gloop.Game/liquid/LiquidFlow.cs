@@ -40,7 +40,7 @@ public sealed class LiquidFlow : Component
     internal static void Leave(MetaballParticleClass p)
     {
         int slot = p.flowSlot;
-        if (slot < 0 || slot >= flowing.Count || flowing[slot] != p) { p.flowSlot = -1; return; }
+        if (slot < 0 || slot >= flowing.Count || !ReferenceEquals(flowing[slot], p)) { p.flowSlot = -1; return; }
         int last = flowing.Count - 1;
         flowing[slot] = flowing[last];
         flowing[slot].flowSlot = slot;
@@ -97,7 +97,9 @@ public sealed class LiquidFlow : Component
         for (int k = 0; k < flowing.Count; k++)
         {
             var p = flowing[k];
-            if (!p.IsAlive() || !p.gameObject.activeInHierarchy || p._isFreeze || !p.CompareTag(LiquidTag)) continue;
+            // A drop destroyed with its scene leaves the flow here, so no old level's drops stay referenced.
+            if (!p.IsAlive()) { Leave(p); k--; continue; }
+            if (!p.gameObject.activeInHierarchy || p._isFreeze || !p.CompareTag(LiquidTag)) continue;
             var rb = p.Body;
             var c = p.Circle;
             if (rb == null || c == null || rb.bodyType != RigidbodyType2D.Dynamic) continue;

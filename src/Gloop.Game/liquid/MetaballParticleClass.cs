@@ -90,6 +90,7 @@ public partial class MetaballParticleClass : Component
 
     public override void OnEnabled() => LiquidFlow.Join(this);
     public override void OnDisabled() => LiquidFlow.Leave(this);
+    public override void OnDestroyed() => LiquidFlow.Leave(this);
 
     public override void OnUpdate()
     {
