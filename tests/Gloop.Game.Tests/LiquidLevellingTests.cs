@@ -33,12 +33,11 @@ public class LiquidLevellingTests
     }
 
     [Fact]
-    public void Water_poured_into_a_tank_has_a_top_without_steps_or_heaps()
+    public void Water_poured_into_a_tank_lies_level_within_half_a_drop()
     {
         var s = Play("Tank", LiquidScene.TankSeconds);
         float spread = LiquidScene.TopSpread(s);
-        // The aim is half a diameter; the liquid comes to rest at about 0.9 (the liquid of before stood in steps of 1.7).
-        Assert.True(spread <= 1.0f, $"the top of the water spreads over {spread:0.00} drop diameters");
+        Assert.True(spread <= 0.5f, $"the top of the water spreads over {spread:0.00} drop diameters");
     }
 
     [Fact]

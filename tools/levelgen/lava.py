@@ -79,7 +79,7 @@ def only_water_cools():
     lv.add(reservoir(-0.2, 5.4, inner=1.8, height=2.4), point_pin(lv, -0.2, 5.4, 2.2, 2.4), liquid(lv, POISON, -0.2, 5.4, 1.8, 3))
     lv.add(wall(x1 + 1.35, -1.8, x1 + 1.35, y1 + 0.8))
     # What poison rides down with the lava must be enough to sicken the holder.
-    lv.add(dish(lv, x1 + 0.8, -3.4, inner=0.8, depth=1.4, poison=25))
+    lv.add(dish(lv, x1 + 0.8, -3.4, inner=0.8, depth=1.15, poison=30))
     lv.wins_by(tap(0.5, -3.4, 5.8), tap(3.2, *door))
     lv.loses_by("the poison onto the lava", tap(0.5, -0.2, 5.4), tap(2.5, *door))
     lv.loses_by("the door first: hot lava rolls into the dish", tap(0.5, *door), tap(3.0, -3.4, 5.8))

@@ -95,7 +95,7 @@ def holes_to_the_belt():
     belt_y = -3.4
     lv.add(conveyor(lv, belt_y))
     # The belt scatters the finer drops a little: each counts a little more.
-    lv.add(holder(lv, -1.2, belt_y + 0.45, percent=3.5))
+    lv.add(holder(lv, -1.2, belt_y + 0.45, percent=3.8))
     # Four small tanks over four holes, in two rows; each hole's exit hangs over the belt, left or right of the holder.
     tanks = [(-3.7, 6.2, WATER, -4.6, -2.2), (-1.25, 3.4, POISON, 3.0, -2.2), (1.25, 3.4, WATER, 1.2, 2.2),
              (3.7, 6.2, POISON, -3.4, 2.2)]

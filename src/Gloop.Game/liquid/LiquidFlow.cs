@@ -27,7 +27,7 @@ public sealed class LiquidFlow : Component
     /// </summary>
     public float restSpeed = 0.12f, restTime = 0.3f;
     /// <summary>Drops faster than this (m/s) are in flight and feel no pressure.</summary>
-    public float flightSpeed = 4f;
+    public float flightSpeed = 6f;
     /// <summary>Linear and quadratic viscosity on neighbours closing on each other.</summary>
     public float viscosity = 0.6f, quadraticViscosity = 0.15f;
 
