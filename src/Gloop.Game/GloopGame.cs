@@ -44,6 +44,7 @@ public static class GloopGame
         Liquix.ResizeQuadEffectController.instance = null;
         Liquix.SpawnersManager.instance = null;
         Liquix.SpawnersManager._scene = null;
+        Liquix.LiquidFlow.ResetShared();
         Liquix.LiquidLandings.Listener = null;
         UI_GameOver.ResetRecord();
         Editor.EditorSession.Current = null;

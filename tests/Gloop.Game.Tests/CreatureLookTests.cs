@@ -17,7 +17,8 @@ public class CreatureLookTests
     {
         var drop = Resources.LoadTemplate("Parts/Drop").Instantiate();
         drop.name = id;
-        drop.transform.position = holder.transform.position + new Vector3(0, 0.1f, 0);
+        var catchArea = holder.GetComponent<CircleCollider2D>();
+        drop.transform.position = holder.transform.position + new Vector3(catchArea.offset, 0);
         drop.GetComponent<Rigidbody2D>().gravityScale = 0;
     }
 

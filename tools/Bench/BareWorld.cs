@@ -25,8 +25,13 @@ sealed class BareWorld
     readonly Comparison<Body> byOrder;
     Fixture drain;
 
-    public BareWorld(World engine, Fixture engineDrain)
+    readonly bool aetherDefaults;
+
+    /// <param name="aetherDefaults">Give every body Aether's own defaults (continuous collision for all) in place of
+    /// the engine's per-body settings: bare Aether as it comes, for the figure against it.</param>
+    public BareWorld(World engine, Fixture engineDrain, bool aetherDefaults = false)
     {
+        this.aetherDefaults = aetherDefaults;
         World = new World(engine.Gravity);
         foreach (var source in engine.BodyList)
         {
@@ -103,7 +108,7 @@ sealed class BareWorld
         b.LinearDamping = s.LinearDamping;
         b.AngularDamping = s.AngularDamping;
         b.IsBullet = s.IsBullet;
-        b.IgnoreCCD = s.IgnoreCCD;
+        b.IgnoreCCD = !aetherDefaults && s.IgnoreCCD;
         b.SleepingAllowed = s.SleepingAllowed;
         b.FixedRotation = s.FixedRotation;
         b.IgnoreGravity = s.IgnoreGravity;

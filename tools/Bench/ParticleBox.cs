@@ -56,6 +56,8 @@ static class ParticleBox
             var particle = go.GetComponent<MetaballParticleClass>();
             particle.SpawnerParent = emitter;
             particle._active = true;
+            // No speed limit: the bare copy has none, and both worlds must step the same bodies the same way.
+            particle.Velocity_Limiter_X = particle.Velocity_Limiter_Y = new Vector2(-300, 300);
         }
         container.SetActive(true);
         return dc;

@@ -4,7 +4,8 @@ using Gloop.LevelPlay;
 // Prints one "name: value" line per figure, all measured side by side in this run.
 // Sections: "physics", "levels" (speed and allocation), "scenes" (scene change work), "saves" (what a save
 // costs the frame), "editor" (opening the editor, starting a test play), "startup" (the real window under
-// Xvfb), "package" (the packages' sizes and the Linux one's start); none named means all. "--detail" adds the breakdowns.
+// Xvfb), "package" (the packages' sizes and the Linux one's start), "liquid" (how level the liquid lies);
+// none named means all. "--detail" adds the breakdowns.
 var options = BenchOptions.Parse(args);
 var content = HostOptions.FindContentRoot();
 var data = Path.Combine(Path.GetTempPath(), "gloop-bench-" + Environment.ProcessId);
@@ -21,6 +22,7 @@ try
     if (options.Runs("editor")) EditorRuns.Print(hosts);
     if (options.Runs("startup")) StartupRuns.Print();
     if (options.Runs("package")) PackageRuns.Print();
+    if (options.Runs("liquid")) LiquidRuns.Print(hosts, options.Detail);
 }
 finally
 {

@@ -27,7 +27,9 @@ public sealed class Film
         if (plan.Lab)
         {
             host.Boot("GamePlay");
-            if (plan.LabName == "lava") LavaLab.Build();
+            if (plan.LabName == "mask") { mask = new LiquidMask(Path.GetDirectoryName(plan.Pictures[^1].file)); mask.Build(); }
+            else if (plan.LabName.Contains('/')) BuildTemplate(plan.LabName);
+            else if (plan.LabName == "lava") LavaLab.Build();
             else if (plan.LabName == "cutout") LiquidLab.BuildCutOut();
             else LiquidLab.Build();
             playStart = host.Clock.GameTime;
@@ -35,8 +37,26 @@ public sealed class Film
         else host.Boot("Start");
     }
 
+    // A liquid test scene (a template under content/Resources, such as "Lab/Slope") in the game-play scene.
+    void BuildTemplate(string path)
+    {
+        var template = Resources.LoadTemplate(path);
+        if (template == null) { Console.Error.WriteLine($"shot: there is no template \"{path}\""); Failed = true; host.RequestQuit(); return; }
+        template.Instantiate();
+    }
+
+    LiquidMask mask;
+
     void OnFrame()
     {
+        if (mask != null)
+        {
+            mask.OnFrame(host);
+            mask.Step();
+            if (mask.Failed) Failed = true;
+            if (mask.Done || mask.Failed) host.RequestQuit();
+            return;
+        }
         if (playStart < 0) { WalkToLevel(); return; }
         double played = host.Clock.GameTime - playStart;
         solution?.Feed(host.Input, played);

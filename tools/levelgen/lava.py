@@ -6,10 +6,10 @@ from parts import (box, wall, walls, tube, reservoir, liquid, holder, point_pin,
                    cooling_water, cup, grip, tip, piece)
 
 
-def dish(lv, x, y, idw=WATER, inner=1.0, depth=1.0):
+def dish(lv, x, y, idw=WATER, inner=1.0, depth=1.0, poison=10):
     """A narrow dish round a holder's bottom: a little lava fills it and buries the holder; water then runs over."""
     return [box(x - inner / 2 - 0.15, y + depth / 2 - 0.35, 0.3, depth), box(x + inner / 2 + 0.15, y + depth / 2 - 0.35, 0.3, depth),
-            box(x, y - 0.5, inner + 0.6, 0.3), holder(lv, x, y, idw)]
+            box(x, y - 0.5, inner + 0.6, 0.3), holder(lv, x, y, idw, poison=poison)]
 
 
 def water_to_cool(lv, cid, at, inner, height, rows):
@@ -65,8 +65,8 @@ def tip_gently():
     water_to_cool(lv, cid, (-0.9, 5.6), 3.0, 3.9, 13)
     lv.add(wall(2.5, -2.6, 2.5, 1.0))
     lv.add(dish(lv, 1.9, -5.6))
-    lv.wins_by(tap(0.5, -0.9, 5.6), hold(3.0, *pivot, 0.6))
-    lv.loses_by("tipped before the water: hot lava rolls into the dish", hold(0.5, *pivot, 0.6), tap(3.0, -0.9, 5.6))
+    lv.wins_by(tap(0.5, -0.9, 5.6), hold(3.0, *pivot, 0.8))
+    lv.loses_by("tipped before the water: hot lava rolls into the dish", hold(0.5, *pivot, 0.8), tap(3.0, -0.9, 5.6))
     return lv
 
 
@@ -77,30 +77,31 @@ def only_water_cools():
     lv.add(cool)
     x0, y0, x1, y1 = -4.8, 3.0, 0.5, 0.6
     door = lava_ledge(lv, x0, y0, x1, y1, 15)
-    water_to_cool(lv, cid, (-3.4, 5.8), 2.6, 3.6, 12)
+    water_to_cool(lv, cid, (-3.4, 5.8), 2.6, 3.6, 11)
     lv.add(reservoir(-0.2, 5.4, inner=1.8, height=2.4), point_pin(lv, -0.2, 5.4, 2.2, 2.4), liquid(lv, POISON, -0.2, 5.4, 1.8, 3))
     lv.add(wall(x1 + 1.35, -1.8, x1 + 1.35, y1 + 0.8))
-    lv.add(dish(lv, x1 + 0.8, -3.4, inner=0.8, depth=1.4))
+    # What poison rides down with the lava must be enough to sicken the holder.
+    lv.add(dish(lv, x1 + 0.8, -3.4, inner=0.8, depth=1.15, poison=30))
     lv.wins_by(tap(0.5, -3.4, 5.8), tap(3.2, *door))
     lv.loses_by("the poison onto the lava", tap(0.5, -0.2, 5.4), tap(2.5, *door))
     lv.loses_by("the door first: hot lava rolls into the dish", tap(0.5, *door), tap(3.0, -3.4, 5.8))
     return lv
 
 
-def bridge_and_lava(lv):
+def bridge_and_lava(lv, poison=10):
     """Water on one side over a ramp that ends at a gap, a turning bridge across it onto a lava ledge whose door opens
     over the holder's dish; returns the bridge, the water pin and the door."""
     cid, cool = cooler(lv)
     lv.add(cool)
     water = (-3.7, 5.6)
-    water_to_cool(lv, cid, water, 3.0, 3.9, 13)
+    water_to_cool(lv, cid, water, 3.0, 3.9, 14)
     lv.add(wall(-5.3, 4.7, -3.0, 4.0))
     bridge = (-1.7, 3.6)
     lv.add(turn_wall(lv, *bridge, 0.4, speed=-45, h=2.4))
     lv.add(wall(-2.6, 2.6, -4.4, 1.6))
     door = lava_ledge(lv, -1.0, 3.1, 3.4, 0.9, 13)
     lv.add(wall(3.4 + 1.35, -1.8, 3.4 + 1.35, 0.9 + 0.8))
-    lv.add(dish(lv, 4.3, -3.6, inner=0.8, depth=1.4))
+    lv.add(dish(lv, 4.3, -3.6, inner=0.8, depth=1.15, poison=poison))
     return bridge, water, door
 
 
@@ -116,7 +117,8 @@ def bridge_to_the_lava():
 def the_last_lava():
     lv = Level("harder, the last: the bridge and the lava again, now with poison hanging over the dish; bridge, water, wait, "
                "the lava's door, and the poison stays shut", limit=20, cam=11.5)
-    bridge, water, door = bridge_and_lava(lv)
+    # The dish's holder sickens sooner: the poison that drops into it must be enough.
+    bridge, water, door = bridge_and_lava(lv, poison=14)
     # The poison hangs over the gap between the lava's door and the wall: its pin would drop it into the dish.
     poison = (4.15, 4.2)
     lv.add(reservoir(*poison, inner=1.0, height=2.0), point_pin(lv, *poison, 1.4, 1.8), liquid(lv, POISON, *poison, 1.0, 6))

@@ -24,7 +24,8 @@ def two_on_the_belt():
                limit=18)
     belt_y = -3.0
     lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, -0.4, belt_y + 0.45, BERRY), holder(lv, -4.4, belt_y + 0.45))
+    # The pink holder is quick to sicken: blue that lands past it on the belt must poison it.
+    lv.add(holder(lv, -0.4, belt_y + 0.45, BERRY, poison=13), holder(lv, -4.4, belt_y + 0.45))
     lv.add(hopper(lv, -2.4, -0.6, WATER, 13, dx=-1.8))
     lv.add(hopper(lv, 1.6, 0.6, BERRY, 13, dx=1.8))
     lv.add(hopper(lv, 4.3, 2.6, WATER, 9, top_half=0.9, dx=1.6))
@@ -57,14 +58,14 @@ def two_holes():
 
 def tilt_the_wall():
     lv = Level("a turning wall as a tipping floor: tip it a little so the water runs to the holder's side")
-    top = 3.4
-    lv.add(reservoir(0.3, top, inner=2.0, height=3.6), point_pin(lv, 0.3, top, 2.4, 2.8), liquid(lv, WATER, 0.3, top, 2.0, 10))
+    top, tx = 3.4, 0.8
+    lv.add(reservoir(tx, top, inner=2.0, height=3.6), point_pin(lv, tx, top, 2.4, 2.8), liquid(lv, WATER, tx, top, 2.0, 10))
     lv.add(turn_wall(lv, -0.4, 1.0, 4.4, speed=45))
     lv.add(wall(-5.45, -3.4, -5.45, 2.2))
     lv.add(holder_in_cup(lv, -3.3, -6.6, half=2.0, depth=3.0))
-    lv.wins_by(hold(0.5, -0.4, 1.0, 0.7), tap(1.8, 0.3, top))
-    lv.loses_by("not tipped", tap(0.5, 0.3, top))
-    lv.loses_by("tipped too far", hold(0.5, -0.4, 1.0, 2.6), tap(3.6, 0.3, top))
+    lv.wins_by(hold(0.5, -0.4, 1.0, 0.7), tap(1.8, tx, top))
+    lv.loses_by("not tipped", tap(0.5, tx, top))
+    lv.loses_by("tipped too far", hold(0.5, -0.4, 1.0, 2.6), tap(3.6, tx, top))
     return lv
 
 

@@ -64,8 +64,9 @@ def send_it_back():
     lv.add(point_pin(lv, 0, 4.2, 2.8, 3.0), liquid(lv, WATER, 0, 4.2, 2.4, 9))
     # The middle floor leans toward the side door, so whatever sits on it runs out when the door is open.
     lv.add(point_pin(lv, 0, 0.0, 2.8, -3.0, angle=-10), body(lv, POISON, fill_box(0, 0.25, 2.4, 3, POISON)))
-    side = (right + 0.2, 1.2)
-    lv.add(point_pin(lv, *side, 1.9, 0, 2.2, h=0.4, angle=90))
+    # The side door reaches down past the middle floor's low end, so no drop slips out under it.
+    side = (right + 0.2, 1.0)
+    lv.add(point_pin(lv, *side, 2.4, 0, 2.6, h=0.4, angle=90))
     lv.add(wall(right + 0.3, -0.75, 4.6, -2.2))
     lv.add(holder_in_cup(lv, 0, -6.8, half=2.0, depth=2.8))
     lv.wins_by(tap(0.5, *side), tap(3.0, *side), tap(3.6, 0, 4.2), tap(5.0, 0, 0.0))
@@ -93,7 +94,8 @@ def holes_to_the_belt():
                limit=16)
     belt_y = -3.4
     lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, -1.2, belt_y + 0.45))
+    # The belt scatters the finer drops a little: each counts a little more.
+    lv.add(holder(lv, -1.2, belt_y + 0.45, percent=3.8))
     # Four small tanks over four holes, in two rows; each hole's exit hangs over the belt, left or right of the holder.
     tanks = [(-3.7, 6.2, WATER, -4.6, -2.2), (-1.25, 3.4, POISON, 3.0, -2.2), (1.25, 3.4, WATER, 1.2, 2.2),
              (3.7, 6.2, POISON, -3.4, 2.2)]

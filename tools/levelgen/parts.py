@@ -1,9 +1,11 @@
 """The pieces levels are built from: walls, liquid, holders, pins and the level mechanisms."""
 import math
 import look
+import liquid as grades
 from level import r
 
-DROP_STEP = 0.31      # spacing of laid-out particles (their radius is 0.15)
+DROP_STEP = grades.LAYOUT_STEP   # the grid that liquid sizes are given in (see liquid.py)
+POISON_REACH = 1.3
 PIN_THICKNESS = 0.4
 
 
@@ -48,22 +50,53 @@ def cup(x, y, half=2.6, depth=3.0):
 ROW_STEP = DROP_STEP * 0.87   # rows of a close packing
 
 
-def drops(x0, y0, cols, rows, idw=look.WATER, step=DROP_STEP, active=True, ids=None):
-    """Particles in a close packing from the lower-left one, every other row shifted half a step and one shorter,
-    so a column of liquid slumps as liquid does when its wall goes; with ids, each gets an id from that prefix."""
+def drops(x0, y0, cols, rows, idw=look.WATER, active=True, ids=None, grade=None):
+    """Liquid filling the area that cols by rows particles of the layout grid cover from the lower-left one at
+    (x0, y0), in a close packing of the liquid's own drops (see liquid.py): every other row shifted half a step
+    and one shorter, so a column of liquid slumps as liquid does when its wall goes; with ids, each gets an id
+    from that prefix."""
+    g = grade or grades.grade_of(idw)
+    # The area grows where the drops are smaller than the grid's, so the outer drops still touch the same walls.
+    m = grades.LAYOUT_RADIUS - g.radius * (1 + g.spread)
+    xa, xb = x0 - m, x0 + (cols - 1) * grades.LAYOUT_STEP + m
+    ya, yb = y0 - m, y0 + (rows - 1) * grades.LAYOUT_ROW + m
+    n_cols = int((xb - xa) / g.step + 1e-6) + 1
+    n_rows = int((yb - ya) / g.row + 1e-6) + 1
+    start = xa + ((xb - xa) - (n_cols - 1) * g.step) / 2
+    points = []
+    for j in range(n_rows):
+        shift = g.step / 2 if j % 2 else 0
+        points += [(start + shift + i * g.step, ya + j * g.row) for i in range(n_cols - (j % 2))]
+    return lay(points, idw, g, active, ids)
+
+
+def row_of_drops(x, y, half_width, idw, grade=None):
+    """One row of drops centred on x, as many as fit within half_width of it."""
+    g = grade or grades.grade_of(idw)
+    cols = max(1, int(2 * half_width / g.step) + 1)
+    return [(x - (cols - 1) * g.step / 2 + i * g.step, y) for i in range(cols)]
+
+
+def lay(points, idw=look.WATER, grade=None, active=True, ids=None, first=0):
+    """Drops at these points, each of its own size within the grade's spread."""
+    g = grade or grades.grade_of(idw)
     out = []
-    for j in range(rows):
-        shift = step / 2 if j % 2 else 0
-        for i in range(cols - (j % 2)):
-            d = {"template": "Resources/Parts/Drop", "position": [r(x0 + shift + i * step), r(y0 + j * step * 0.87)]}
-            if idw != look.WATER:
-                d["overrides"] = look.drop_look(idw)
-            if not active:
-                d["active"] = False
-            if ids:
-                d["id"] = f"{ids}{len(out)}"
-            out.append(d)
+    for k, (px, py) in enumerate(points):
+        d = {"template": g.template, "position": [r(px), r(py)]}
+        sc = r(g.scale * g.factor(first + k))
+        if sc != DROP_SCALE:
+            d["scale"] = [sc, sc, 1]
+        if idw != look.WATER:
+            d["overrides"] = look.drop_look(idw)
+        if not active:
+            d["active"] = False
+        if ids:
+            d["id"] = f"{ids}{len(out)}"
+        out.append(d)
     return out
+
+
+DROP_SCALE = grades.FLOWING.scale   # the drop template's own scale
 
 
 def fill_box(x, floor_y, inner, rows, idw=look.WATER):
@@ -91,17 +124,18 @@ def liquid(lv, idw, x, floor_y, inner, rows, name=None, counted=None):
     return body(lv, idw, fill_box(x, floor_y, inner, rows, idw), name, counted)
 
 
-def wedge_drops(x, tip_y, top_y, half_top, idw, clearance=0.3):
+def wedge_drops(x, tip_y, top_y, half_top, idw, clearance=0.3, grade=None):
     """Particles filling a V-shaped tank from just above its tip at (x, tip_y) up to top_y, where it is 2·half_top wide."""
-    out = []
-    h = tip_y + clearance + 0.16
-    while h < top_y - 0.16:
-        hw = half_top * (h - tip_y) / (top_y - tip_y) - 0.3
+    g = grade or grades.grade_of(idw)
+    points = []
+    reach = g.radius * (1 + g.spread)
+    h = tip_y + clearance + reach + 0.01
+    while h < top_y - reach - 0.01:
+        hw = half_top * (h - tip_y) / (top_y - tip_y) - (0.15 + reach)
         if hw > 0:
-            cols = int(2 * hw / DROP_STEP) + 1
-            out += drops(x - (cols - 1) * DROP_STEP / 2, h, cols, 1, idw)
-        h += ROW_STEP
-    return out
+            points += row_of_drops(x, h, hw, idw, g)
+        h += g.row
+    return lay(points, idw, g)
 
 
 def hopper(lv, x, y, idw, rows, outlet=0.8, top_half=1.2, slope_h=1.2, height=3.6, dx=None):
@@ -113,23 +147,29 @@ def hopper(lv, x, y, idw, rows, outlet=0.8, top_half=1.2, slope_h=1.2, height=3.
     left = [(x - outlet / 2 - o, y - 0.1), (x - top_half - o, y + slope_h), (x - top_half - o, y + height)]
     right = [(x + outlet / 2 + o, y - 0.1), (x + top_half + o, y + slope_h), (x + top_half + o, y + height)]
     pin = point_pin(lv, x, y - 0.05, outlet + 0.8, dx if dx is not None else outlet + 1.6)
-    particles = []
-    h = y + PIN_THICKNESS / 2 + 0.18
-    for j in range(rows):
+    g = grades.grade_of(idw)
+    reach = g.radius * (1 + g.spread)
+    points = []
+    h = y + PIN_THICKNESS / 2 + reach + 0.03
+    top = h + (rows - 1) * grades.LAYOUT_ROW
+    while h <= top + 1e-6:
         hw = top_half if h >= y + slope_h else outlet / 2 + (top_half - outlet / 2) * (h - y) / slope_h
         # The slope's inner surface is a little closer than its line at that height.
-        hw -= 0.17 + (0.1 if h < y + slope_h else 0.0)
-        cols = max(1, int((2 * hw) / DROP_STEP) + 1)
-        x0 = x - (cols - 1) * DROP_STEP / 2
-        particles += drops(x0, h, cols, 1, idw)
-        h += ROW_STEP
+        hw -= reach + 0.02 + (0.1 if h < y + slope_h else 0.0)
+        points += row_of_drops(x, h, max(hw, 0.0), idw, g)
+        h += g.row
+    particles = lay(points, idw, g)
     return walls(left) + walls(right) + [pin, body(lv, idw, particles)]
 
 
 # ---- holders ---------------------------------------------------------------------------------------
-def holder(lv, x, y, idw=look.WATER, percent=3, poison=10, first=False, number=False):
-    """A holder at (x, y) for liquid idw; it is examined in the order added, or first. With number, it shows
+def holder(lv, x, y, idw=look.WATER, percent=3, poison=10, first=False, number=False, grade=None):
+    """A holder at (x, y) for liquid idw; it is examined in the order added, or first. percent and poison are per
+    drop of the layout grid's size: each drop of the liquid's grade counts its share of them. With number, it shows
     its fill value beside it (where the player decides how much to pour)."""
+    g = grade or grades.grade_of(idw)
+    # Small drops splash and scatter more than the first ones did: a foreign liquid poisons with a third less volume.
+    percent, poison = g.per_drop(percent), g.per_drop(poison * POISON_REACH)
     hid = lv.uid("holder")
     if first:
         lv.holders.insert(0, hid)
@@ -248,13 +288,20 @@ def tank(x, floor_y, inner, rows, idw=look.WATER):
 
 def aimed_emitter(lv, x, y, tank, idw=look.WATER, delay=0.05):
     """A nozzle that turns toward the pointer and, while the pointer is held, shoots the tank's liquid away from it.
-    The tank's particles form one body of liquid, so spraying it all away loses the level."""
+    The tank's particles form one body of liquid, so spraying it all away loses the level. Sprayed drops fly fast
+    enough to pass through a wall between two steps, so they keep continuous collision; the nozzle pours as much
+    liquid a second as it did with the first drops (delay is per drop of the layout grid's size)."""
     ids = lv.uid("tank") + "_"
-    particles = [dict(p, id=f"{ids}{i}") for i, p in enumerate(tank)]
+    particles = []
+    for i, p in enumerate(tank):
+        q = dict(p, id=f"{ids}{i}")
+        q["overrides"] = dict(q.get("overrides", {}), Rigidbody2D={"collisionDetectionMode": "Continuous"})
+        particles.append(q)
     bid = lv.uid("body")
     lv.bodies.append(bid)
-    fields = {"SimulateOnAwake": False, "DelayBetweenParticles": delay, "LifeTime": -1, "Loop": False, "DropCount": len(particles),
-              "size": 0.3, "ColliderSize": 0.5, "PhysicMat": "Resources/Parts/Liquid", "LinearDrag": 0.05, "AngularDrag": 0.5,
+    g = grades.grade_of(idw)
+    fields = {"SimulateOnAwake": False, "DelayBetweenParticles": g.per_drop(delay), "LifeTime": -1, "Loop": False, "DropCount": len(particles),
+              "size": r(g.scale), "ColliderSize": grades.COLLIDER, "PhysicMat": "Resources/Parts/Liquid", "LinearDrag": 0.05, "AngularDrag": 0.5,
               "WaterDropsObjects": [p["id"] for p in particles]}
     fields.update(look.emitter_look(idw))
     return [{"id": lv.uid("aim"), "name": "AimedEmitter", "position": [r(x), r(y)], "components": [
@@ -273,8 +320,9 @@ def shaped_liquid(lv, idw, x, y, shape, count):
         collider = {"type": "CircleCollider2D", "fields": {"isTrigger": True, "radius": r(shape[1])}}
     else:
         collider = {"type": "PolygonCollider2D", "fields": {"isTrigger": True, "points": [[r(px), r(py)] for px, py in shape[1]]}}
-    fields = {"LiquixEmissionType": "FillerCollider", "SimulateOnAwake": False, "DropObject": drop_id, "DropCount": count, "size": 0.3,
-              "ColliderSize": 0.5, "PhysicMat": "Resources/Parts/Liquid", "LinearDrag": 0.05, "AngularDrag": 0.5, "LifeTime": -1}
+    g = grades.grade_of(idw)
+    fields = {"LiquixEmissionType": "FillerCollider", "SimulateOnAwake": False, "DropObject": drop_id, "DropCount": g.count(count),
+              "size": r(g.scale), "ColliderSize": grades.COLLIDER, "PhysicMat": "Resources/Parts/Liquid", "LinearDrag": 0.05, "AngularDrag": 0.5, "LifeTime": -1}
     fields.update(look.emitter_look(idw))
     template_drop = {"id": drop_id, "template": "Resources/Parts/Drop", "name": str(idw), "active": False, "overrides": look.drop_look(idw)}
     return [template_drop,

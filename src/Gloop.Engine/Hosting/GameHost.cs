@@ -174,6 +174,10 @@ public abstract class GameHost : IDisposable
         if (QuitRequested) RunQuit();
     }
 
+    /// <summary>Stopwatch ticks spent in physics steps so far (their handlers, the world's step, the notifications), and how many.</summary>
+    public long PhysicsStepTicks { get; private set; }
+    public long PhysicsSteps { get; private set; }
+
     void RunPhysicsSteps(float scaled)
     {
         var clock = Clock;
@@ -182,6 +186,7 @@ public abstract class GameHost : IDisposable
         while (clock.accumulator >= FrameClock.FixedStep - 1e-7 && steps < 8)
         {
             steps++;
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             clock.accumulator -= FrameClock.FixedStep;
             clock.InPhysicsStep = true;
             RunList(World.physicsSteps, HandlerPhase.PhysicsStep);
@@ -189,6 +194,8 @@ public abstract class GameHost : IDisposable
             clock.FixedTime += FrameClock.FixedStep;
             clock.InPhysicsStep = false;
             Physics.DeliverEvents();
+            PhysicsStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+            PhysicsSteps++;
             routineClock.CompletedSteps++;
             Routines.RunPhysicsPhase();
         }

@@ -111,6 +111,8 @@ internal sealed class PhysicsBody
         if (rb == null || rb.IsDestroyed) return;
         if (rb.drag != appliedDrag) { body.LinearDamping = rb.drag; appliedDrag = rb.drag; }
         if (rb.angularDrag != appliedAngularDrag) { body.AngularDamping = rb.angularDrag; appliedAngularDrag = rb.angularDrag; }
+        bool discrete = rb.collisionDetectionMode == CollisionDetectionMode2D.Discrete;
+        if (body.IgnoreCCD != discrete) body.IgnoreCCD = discrete;
         if (rb.gravityScale != gravityScale)
         {
             gravityScale = rb.gravityScale;

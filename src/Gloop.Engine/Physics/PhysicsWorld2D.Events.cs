@@ -52,7 +52,22 @@ public partial class PhysicsWorld2D
 
     void OnEndContact(Contact contact)
     {
-        using (OwnCallback()) GatherEnd(contact);
+        using (OwnCallback())
+        {
+            WakeOnParting(contact);
+            GatherEnd(contact);
+        }
+    }
+
+    // A body resting on another wakes when they part (a pin pulled from under sleeping liquid): a sleeping body
+    // is woken only by a touching neighbour that moves, and a support that goes away touches nothing any more.
+    static void WakeOnParting(Contact contact)
+    {
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) return;
+        var a = contact.FixtureA.Body;
+        var b = contact.FixtureB.Body;
+        if (a.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && a.Enabled && !a.Awake) a.Awake = true;
+        if (b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && b.Enabled && !b.Awake) b.Awake = true;
     }
 
     void GatherEnd(Contact contact)

@@ -15,6 +15,11 @@ public partial class PhysicsWorld2D
     public bool AutoSimulation = true;
 
     internal World world;
+    // Aether's own defaults, passed with each step.
+    nkast.Aether.Physics2D.Dynamics.SolverIterations iterations = new()
+    {
+        VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20,
+    };
     bool worldUsed;          // bodies were made in the current Aether world
     bool stepping;
     readonly Dictionary<GameObject, PhysicsBody> byObject = new(ReferenceEqualityComparer.Instance);
@@ -114,7 +119,7 @@ public partial class PhysicsWorld2D
             FreshWorldIfEmptied();
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             stepping = true;
-            try { world.Step(dt); }
+            try { world.Step(dt, ref iterations); }
             finally { stepping = false; }
             AetherStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }

@@ -5,6 +5,13 @@ namespace Gloop.Engine;
 
 public enum RigidbodyType2D { Dynamic = 0, Kinematic = 1, Static = 2 }
 
+/// <summary>
+/// Continuous: the step finds the moment a fast body would pass into a still or moving wall, and stops it there.
+/// Discrete: contacts are found only at the step's end, which is far cheaper for crowds of small bodies that
+/// keep touching walls (the liquid), and safe while a body moves less in a step than the walls' half thickness.
+/// </summary>
+public enum CollisionDetectionMode2D { Discrete = 0, Continuous = 1 }
+
 [Flags]
 public enum RigidbodyConstraints2D
 {
@@ -30,6 +37,7 @@ public sealed class Rigidbody2D : Component
     public float gravityScale = 1f;
     public RigidbodyConstraints2D constraints;
     public PhysicsMaterial2D sharedMaterial;
+    public CollisionDetectionMode2D collisionDetectionMode = CollisionDetectionMode2D.Continuous;
 
     [NonSerialized] internal PhysicsBody binding;
 
@@ -88,6 +96,8 @@ public sealed class Rigidbody2D : Component
     public bool IsAwake() => Body?.Awake ?? false;
     public void WakeUp() { var b = Body; if (b != null) b.Awake = true; }
     public void Sleep() { var b = Body; if (b != null) b.Awake = false; }
+    /// <summary>Puts the body to sleep with all that touches it, unless some of it moves faster than maxSpeed; see <see cref="PhysicsWorld2D.SleepIsland"/>.</summary>
+    public bool SleepWithIsland(float maxSpeed) => Bind() != null && GameHost.Current.Physics.SleepIsland(this, maxSpeed);
 
     public void AddForce(Vector2 force) { var b = Body; if (b != null) b.ApplyForce(force.ToAether()); }
 

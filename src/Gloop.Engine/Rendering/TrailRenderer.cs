@@ -7,7 +7,8 @@ namespace Gloop.Engine;
 /// far enough), and each point lives for <see cref="time"/> seconds of game time. Width and colour run
 /// from the start values at the object to the end values at the oldest point.
 /// The ribbon's cross-section is the middle row of its texture (the soft disc by default), so trails
-/// and particle sprites share one texture and batch together.
+/// and particle sprites share one texture and batch together; its two ends are the two halves of the
+/// same disc, so the ribbon is a round-ended capsule with the disc's fall-off all round.
 /// </summary>
 public class TrailRenderer : Renderer
 {
@@ -95,26 +96,56 @@ public class TrailRenderer : Renderer
         float now = Time.time;
         var head = transform.position.XY();
         float headAge = 0;
+        bool drew = false;
+        Vector2 end = default, outward = default;
+        float endAge = 0;
         for (int i = count - 1; i >= 0; i--)
         {
             int slot = (oldest + i) % Capacity;
             var tail = points[slot];
             float tailAge = Math.Clamp((now - born[slot]) / time, 0, 1);
-            DrawSegment(backend, tex, uv, tail, tailAge, head, headAge);
+            if (DrawSegment(backend, tex, uv, tail, tailAge, head, headAge))
+            {
+                if (!drew) DrawCap(backend, tex, head, head - tail, headAge);
+                drew = true;
+                end = tail; outward = tail - head; endAge = tailAge;
+            }
             head = tail;
             headAge = tailAge;
         }
+        if (drew) DrawCap(backend, tex, end, outward, endAge);
     }
 
-    void DrawSegment(IRenderBackend backend, Texture tex, Rect uv, Vector2 tail, float tailAge, Vector2 head, float headAge)
+    /// <summary>The width of the ribbon at a point of this age (0 new, 1 about to go).</summary>
+    public float WidthAt(float age) => Mathf.LerpUnclamped(startWidth, endWidth, age);
+
+    /// <summary>How far through its life the point is: 0 just dropped, 1 about to go.</summary>
+    public float GetAge(int index) => Math.Clamp((Time.time - born[(oldest + index) % Capacity]) / time, 0, 1);
+
+    // Half the soft disc beyond an end of the ribbon, facing away from it: the texture's rows from its middle
+    // (the ribbon's own cross-section) out to its edge.
+    void DrawCap(IRenderBackend backend, Texture tex, Vector2 end, Vector2 outward, float age)
+    {
+        float len = outward.Length();
+        if (len < 1e-5f) return;
+        var u = outward / len;
+        var n = new Vector2(-u.Y, u.X);
+        float w = WidthAt(age) * 0.5f;
+        var tint = Color.Lerp(startColor, endColor, age);
+        var half = new Rect(0, 0, tex.width, tex.height * 0.5f);
+        backend.DrawQuad(tex, half, end - n * w, end + n * w, end + n * w + u * w, end - n * w + u * w, tint);
+    }
+
+    bool DrawSegment(IRenderBackend backend, Texture tex, Rect uv, Vector2 tail, float tailAge, Vector2 head, float headAge)
     {
         var d = head - tail;
         float len = d.Length();
-        if (len < 1e-5f) return;
+        if (len < 1e-5f) return false;
         var n = new Vector2(-d.Y, d.X) / len;
         float wt = Mathf.LerpUnclamped(startWidth, endWidth, tailAge) * 0.5f;
         float wh = Mathf.LerpUnclamped(startWidth, endWidth, headAge) * 0.5f;
         var tint = Color.Lerp(startColor, endColor, (tailAge + headAge) * 0.5f);
         backend.DrawQuad(tex, uv, tail - n * wt, tail + n * wt, head + n * wh, head - n * wh, tint);
+        return true;
     }
 }

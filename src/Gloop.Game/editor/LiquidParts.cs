@@ -24,11 +24,13 @@ public static class LiquidParts
 
     /// <summary>
     /// <paramref name="count"/> particles resting on a floor at y = 0, filling a width about x = 0 row by row from the
-    /// bottom, every other row shifted half a step and one shorter, so a column of liquid slumps as liquid does.
+    /// bottom, every other row shifted half a step and one shorter, so a column of liquid slumps as liquid does; spaced
+    /// for the liquid's drops (see DropGrade).
     /// </summary>
-    public static List<Vector2> Layout(float width, int count)
+    public static List<Vector2> Layout(float width, int count, Liquid liquid = Liquid.Blue)
     {
-        float r = DropRadius(), step = 2 * r + Gap, rowStep = step * 0.87f;
+        var grade = DropGrade.Of(liquid);
+        float r = grade.Radius * (1 + grade.Spread), step = grade.Step, rowStep = step * 0.87f;
         int cols = Math.Max(1, (int)((width - 0.02f) / step));
         var drops = new List<Vector2>(count);
         for (int row = 0; drops.Count < count; row++)
@@ -50,16 +52,25 @@ public static class LiquidParts
         return drops.Count == 0 ? 0 : top + DropRadius();
     }
 
-    public static JsonObject Drop(Vector2 local, Liquid liquid, string id = null, string spawnerParent = null)
+    /// <summary>
+    /// Particle <paramref name="index"/> of a body (its size follows the liquid's grade; -1 for the template a shape
+    /// filler copies, which keeps the nominal size). Sprayed drops keep continuous collision: they fly fast enough to
+    /// pass through a wall between two steps.
+    /// </summary>
+    public static JsonObject Drop(Vector2 local, Liquid liquid, string id = null, string spawnerParent = null, int index = -1, bool sprayed = false)
     {
         var d = new JsonObject();
         if (id != null) d["id"] = id;
         d["template"] = "Resources/Parts/Drop";
         d["position"] = Vec(local);
+        var grade = DropGrade.Of(liquid);
+        float scale = grade.Scale(Math.Max(0, index));
+        if (MathF.Abs(scale - 2 * DropRadius()) > 0.0005f) d["scale"] = new JsonArray(Num(scale), Num(scale), 1);
         var overrides = new JsonObject();
         if (liquid != Liquid.Blue) overrides["SpriteRenderer"] = new JsonObject { ["color"] = Liquids.Fill(liquid) };
         if (liquid == Liquid.Lava) overrides["CircleCollider2D"] = new JsonObject { ["sharedMaterial"] = "Resources/Parts/Lava" };
         if (spawnerParent != null) overrides["MetaballParticleClass"] = new JsonObject { ["SpawnerParent"] = spawnerParent };
+        if (sprayed) overrides["Rigidbody2D"] = new JsonObject { ["collisionDetectionMode"] = "Continuous" };
         if (overrides.Count > 0) d["overrides"] = overrides;
         if (liquid == Liquid.Lava) d["tag"] = LavaTag;
         return d;
@@ -89,7 +100,7 @@ public static class LiquidParts
         AddExtra(fields, extraFields);
         if (cools) fields["OnCollisionEnterList"] = new JsonArray(new JsonObject { ["target"] = LevelWriter.CoolerId, ["method"] = "OnCollideLava" });
         var particles = new JsonArray();
-        foreach (var d in drops) particles.Add(Drop(d, liquid, null, emitterId));
+        for (int i = 0; i < drops.Count; i++) particles.Add(Drop(drops[i], liquid, null, emitterId, i));
         var emitter = new JsonObject();
         if (emitterId != null) emitter["id"] = emitterId;
         emitter["name"] = "Emitter";

@@ -32,6 +32,8 @@ public partial class MetaballParticleClass : Component
     [NonSerialized] public int breathFrames = 6;
     [NonSerialized] public int framesCount;
     [NonSerialized] float activatedAt;
+    [NonSerialized] internal int flowSlot = -1;
+    [NonSerialized] internal float restingFor;
 
     internal Rigidbody2D Body => rb.IsAlive() ? rb : rb = GetComponent<Rigidbody2D>();
     internal CircleCollider2D Circle => cc.IsAlive() ? cc : cc = GetComponent<CircleCollider2D>();
@@ -85,6 +87,10 @@ public partial class MetaballParticleClass : Component
         sr = GetComponent<SpriteRenderer>();
         tr = GetComponent<TrailRenderer>();
     }
+
+    public override void OnEnabled() => LiquidFlow.Join(this);
+    public override void OnDisabled() => LiquidFlow.Leave(this);
+    public override void OnDestroyed() => LiquidFlow.Leave(this);
 
     public override void OnUpdate()
     {

@@ -45,6 +45,7 @@ public partial class SpawnersManager : Component
         }
         else DestroyImmediate(named);
         instance = new GameObject(ObjectName).AddComponent<SpawnersManager>();
+        instance.gameObject.AddComponent<LiquidFlow>();
         instance._arrayColors = new Color[12];
         instance._arrayCutOffStroke = new float[12];
         Array.Fill(instance._arrayColors, _c);

@@ -1,3 +1,4 @@
+using Gloop.Game.Editor.Pieces;
 using Gloop.Game.Editor;
 using Gloop.Game.Editor.Play;
 using Gloop.Game.Editor.Screens;
@@ -13,10 +14,15 @@ namespace Gloop.Game.Tests.Editor;
 /// </summary>
 public class EditorPlayTests
 {
-    /// <summary>The tank, its pin just under its floor and a holder below, placed from the palette; where the pin is.</summary>
+    /// <summary>
+    /// The tank, its pin just under its floor and a holder below, placed from the palette; where the pin is. The
+    /// tank is made narrower than the bowl's mouth, so what it pours falls into the bowl.
+    /// </summary>
     static Vector2 Build(EditorRun e)
     {
-        var tank = e.Place(PieceKind.Tank, new Vector2(0, 3.5f));
+        var tank = (TankPiece)e.Place(PieceKind.Tank, new Vector2(0, 3.5f));
+        tank.Width = 1.2f;
+        tank.Relay(60);
         var pin = e.Place(PieceKind.PointPin, tank.Position - new Vector2(0, 0.25f));
         e.Place(PieceKind.Holder, new Vector2(0, -5));
         Assert.Equal(tank.Position - new Vector2(0, 0.25f), pin.Position);

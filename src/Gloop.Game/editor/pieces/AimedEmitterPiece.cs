@@ -52,7 +52,7 @@ public sealed class AimedEmitterPiece : Piece
         return a;
     }
 
-    public void Relay(int count) => Drops = LiquidParts.Layout(TankWidth, Math.Clamp(count, 1, TankPiece.MaxDrops));
+    public void Relay(int count) => Drops = LiquidParts.Layout(TankWidth, Math.Clamp(count, 1, TankPiece.MaxDrops), Liquid);
 
     string DropId(int i) => $"{Name}.d{i}";
 
@@ -63,7 +63,7 @@ public sealed class AimedEmitterPiece : Piece
         for (int i = 0; i < Drops.Count; i++)
         {
             ids.Add(DropId(i));
-            particles.Add(LiquidParts.Drop(TankOffset + Drops[i], Liquid, DropId(i)));
+            particles.Add(LiquidParts.Drop(TankOffset + Drops[i], Liquid, DropId(i), index: i, sprayed: true));
         }
         var fields = new JsonObject
         {

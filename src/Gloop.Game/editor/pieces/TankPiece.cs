@@ -72,7 +72,7 @@ public sealed class TankPiece : Piece
     }
 
     /// <summary>Lays the given number of particles out afresh across the tank's width.</summary>
-    public void Relay(int count) => Drops = LiquidParts.Layout(Width, Math.Clamp(count, 1, MaxDrops));
+    public void Relay(int count) => Drops = LiquidParts.Layout(Width, Math.Clamp(count, 1, MaxDrops), Liquid);
 
     public override void Write(LevelWriter w)
     {
