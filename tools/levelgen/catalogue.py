@@ -5,7 +5,7 @@ import more_mixes as mm
 import lava as l
 import late_mixes as lm
 
-ORDER = [
+FIRST_FORTY = [
     f.tap_a_pin, f.lid_first, f.keep_poison_away, f.slide_the_bar, f.drain_poison_first,                  # 1-5
     f.turn_a_bridge, f.two_colours, f.through_the_hole, f.ride_the_belt, f.one_hole_two_colours,          # 6-10
     f.aim_the_spray, f.round_tank, l.cool_the_lava, m.just_far_enough, m.two_on_the_belt,                 # 11-15
@@ -16,6 +16,12 @@ ORDER = [
     lm.spray_over_into_the_hole,                                                                           # 31-35
     lm.covers_and_colours, lm.three_colours, lm.bridge_to_the_hole, lm.shaped_pools_and_a_hole, l.the_last_lava,  # 36-40
 ]
+
+# Levels 41-70, then 71-100, each list in play order from the module that makes them.
+LEVELS_41_70 = []
+LEVELS_71_100 = []
+
+ORDER = FIRST_FORTY + LEVELS_41_70 + LEVELS_71_100
 
 
 def build_all():
