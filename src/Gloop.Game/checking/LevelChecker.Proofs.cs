@@ -59,12 +59,24 @@ public sealed partial class LevelChecker
             return string.Join(" ", parts);
         }
 
+        /// <summary>
+        /// The random plays' seed, from the level's idea: a level keeps its figure wherever it stands in the play order
+        /// (a stable hash: string.GetHashCode differs from run to run).
+        /// </summary>
+        int ChanceSeed()
+        {
+            string key = string.IsNullOrEmpty(solution.idea) ? "level " + report.Number : solution.idea;
+            uint h = 2166136261;
+            foreach (char c in key) h = (h ^ c) * 16777619;
+            return (int)(h & 0x7FFFFFFF);
+        }
+
         /// <summary>Seeded random plays of the level; the share that wins is its random_win_rate.</summary>
         public void MeasureChance()
         {
             if (!LevelSession.OpenLevel(host, report.Number, quick: true)) { report.Problems.Add("random plays: the level did not open"); return; }
             var controls = LevelControls.OfLiveLevel();
-            var random = new Random(report.Number * 7919);
+            var random = new Random(ChanceSeed());
             var hopeless = new PlayOptions { StopWhenHopeless = true };
             int won = 0;
             for (int i = 0; i < Options.RandomPlays; i++)
