@@ -50,6 +50,8 @@ public class DataFolderRuleTests
         Assert.Equal(expected, choice.Folder);
         Assert.Equal(warns, choice.Warning != null);
         if (warns) Assert.Contains("GLOOP_DATA_DIR", choice.Warning);
+        // Only Linux's temporary folder is shared between accounts: a save there must be claimed first.
+        Assert.Equal(warns && system == HostSystem.Linux, choice.InSharedTemp);
     }
 
     static MachineFolders Machine(HostSystem system, string environment, string account)

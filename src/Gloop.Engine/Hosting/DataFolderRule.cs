@@ -5,8 +5,11 @@ namespace Gloop.Engine;
 /// <summary>The kinds of system whose conventions decide where the save data lives.</summary>
 public enum HostSystem { Linux, Windows, MacOS }
 
-/// <summary>The data folder chosen, and what the log should say when it is not the usual one (else null).</summary>
-public readonly record struct DataFolderChoice(string Folder, string Warning);
+/// <summary>
+/// The data folder chosen, and what the log should say when it is not the usual one (else null). InSharedTemp: the
+/// folder lies in a temporary folder other accounts can write to, so it must be claimed as the player's own before use.
+/// </summary>
+public readonly record struct DataFolderChoice(string Folder, string Warning, bool InSharedTemp = false);
 
 /// <summary>What the data folder rule looks at on a machine; tests fill it in for any system.</summary>
 public sealed class MachineFolders
@@ -106,7 +109,9 @@ public static class DataFolderRule
     {
         string name = m.System == HostSystem.Linux ? "gloop-" + (Set(m.UserName) ?? "player") : "Gloop";
         string folder = Join(m.System, m.TempFolder, name);
-        return new(folder, $"Data folder: {why}; saving into {folder}, which the system may clear. Set GLOOP_DATA_DIR to keep the save elsewhere");
+        // Linux's /tmp is shared by every account; macOS and Windows give each account a temporary folder of its own.
+        return new(folder, $"Data folder: {why}; saving into {folder}, which the system may clear. Set GLOOP_DATA_DIR to keep the save elsewhere",
+            InSharedTemp: m.System == HostSystem.Linux);
     }
 
     static string Usable(MachineFolders m, string folder)

@@ -77,6 +77,8 @@ public abstract class GameHost : IDisposable
         Log.ToConsole = options.LogToConsole;
         var data = options.DataFolder != null ? new DataFolderChoice(options.DataFolder, null) : DataFolderRule.ForThisMachine();
         DataFolder = data.Folder;
+        string claimProblem = null;
+        if (data.InSharedTemp) DataFolder = PrivateTempFolder.Claim(DataFolder, out claimProblem);
         string cannotCreate = null;
         try { Directory.CreateDirectory(DataFolder); }
         catch (Exception e) { cannotCreate = $"Data folder {DataFolder} cannot be created: {e.Message}"; }
@@ -85,6 +87,7 @@ public abstract class GameHost : IDisposable
         // The first line of every run says which build wrote what follows.
         Log.Info($"Gloop {AppVersion.Text} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         if (data.Warning != null) Log.Warn(data.Warning);
+        if (claimProblem != null) Log.Warn($"Data folder: {claimProblem}; saving into {DataFolder} instead");
         if (cannotCreate != null) Log.Warn(cannotCreate);
         if (DataFolderInUse) Log.Error($"Data folder {DataFolder} is in use by another copy of Gloop that is running; this copy writes nothing there and quits");
         RandomSource = new System.Random(options.RandomSeed);
