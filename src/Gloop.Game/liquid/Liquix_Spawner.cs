@@ -18,13 +18,9 @@ public partial class Liquix_Spawner : Component
     public EnumTypes LiquixType = EnumTypes.Regular;
     public EmissionType LiquixEmissionType = EmissionType.ParticleSystem;
     public FillerColliderType LiquixFillerType = FillerColliderType.Box;
-    public bool FillerColliderMasked;
-    public string LiquixRenderType = "";
-    public string LiquixVersion = "1.2";
     public GameObject DropObject;
     public GameObject[] WaterDropsObjects;
     public string ParticlesTag = "Metaball_liquid";
-    public bool PersistentFluid;
     [ContentRange(0.001, 100)] public float size = 0.45f;
     public bool ScaleDown;
     public float LifeTime = 5.0f;
@@ -34,14 +30,11 @@ public partial class Liquix_Spawner : Component
     public Material WaterMaterial;
     public bool StyleByID;
     public int Sorting;
-    public int ColorScheme = 1;
     public Color FillColor = new(0, 112f / 255f, 1, 1);
     public Color StrokeColor = new(4f / 255f, 156f / 255f, 1, 1);
     public Color _lastStrokeColor = new(4f / 255f, 156f / 255f, 1, 1);
     public bool Blending;
-    public bool _lastBlending;
     public float AlphaCutOff = 0.2f, AlphaStroke = 0.2f;
-    public Color TintColor = new(0, 112f / 255f, 1, 1);
     public float Intensity = 0.5f, LensMag = 1.2f, Distortion = 0.5f, DistortionSpeed = 0.5f;
     public bool GlowEffect;
     public Color GlowColor = new(1, 1, 1, 0.4f);
@@ -57,9 +50,7 @@ public partial class Liquix_Spawner : Component
     public bool FreezeRotation;
     public Vector2 SpeedLimiterX = new(-300, 300), SpeedLimiterY = new(-300, 300);
     public bool SimulateOnAwake = true;
-    public bool SimulateInEditor, SimulateInPlayMode;
     [ContentRange(0, DropLimits.PerEmitter)] public int DropCount = 100;
-    public int _lastDropCount = 100;
     public bool Loop = true;
     public int DropsUsed;
     public bool DynamicChanges = true;
