@@ -14,14 +14,14 @@ internal static class AlsaErrors
     delegate void ErrorHandler(IntPtr file, int line, IntPtr function, int err, IntPtr format);
 
     [DllImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]
-    static extern int SetHandler(ErrorHandler handler);
+    static extern int SetHandler(ErrorHandler? handler);
 
     static readonly ErrorHandler counter = Count;
     static int count;
-    static string first;
+    static string? first;
 
     /// <summary>Runs the action with ALSA's errors counted instead of printed; returns how many there were and the first one's place.</summary>
-    public static int Quietly(Action action, out string firstPlace)
+    public static int Quietly(Action action, out string? firstPlace)
     {
         count = 0;
         first = null;
@@ -32,7 +32,7 @@ internal static class AlsaErrors
         return count;
     }
 
-    static bool Hook(ErrorHandler handler)
+    static bool Hook(ErrorHandler? handler)
     {
         try { SetHandler(handler); return true; }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }   // no ALSA here: nothing to quiet

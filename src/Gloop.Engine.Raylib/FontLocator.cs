@@ -9,7 +9,7 @@ namespace Gloop.Engine.Raylib;
 public static class FontLocator
 {
     /// <summary>The shipped face of this weight under the content folder, or null (with a log line) when it is missing.</summary>
-    public static string Shipped(string contentRoot, bool bold)
+    public static string? Shipped(string? contentRoot, bool bold)
     {
         if (contentRoot == null) return null;
         var file = Path.Combine(contentRoot, "Fonts", bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
@@ -19,7 +19,7 @@ public static class FontLocator
     }
 
     /// <summary>The file of the system's best sans-serif face of this weight through fontconfig, or null.</summary>
-    public static string FindSans(bool bold)
+    public static string? FindSans(bool bold)
     {
         string pattern = bold ? "sans-serif:style=Bold" : "sans-serif";
         try

@@ -23,8 +23,8 @@ internal static class MouseButtonEvents
     delegate IntPtr GetCurrentContext();
 
     static readonly List<Event> recorded = new();
-    static ButtonCallback ours;        // kept alive as long as the window may call it
-    static ButtonCallback raylibs;
+    static ButtonCallback? ours;        // kept alive as long as the window may call it
+    static ButtonCallback? raylibs;
 
     /// <summary>Whether the events are being recorded (false: only raylib's per-frame states are known).</summary>
     public static bool Installed { get; private set; }
@@ -36,7 +36,7 @@ internal static class MouseButtonEvents
         try
         {
             if (!OperatingSystem.IsLinux()) { Log.Info("Quick taps: press and release within one frame are seen only on Linux"); return; }
-            if (!FindRaylib(out string path, out long baseAddress)) { Log.Warn("Quick taps: the raylib library was not found among the loaded ones"); return; }
+            if (!FindRaylib(out string? path, out long baseAddress) || path == null) { Log.Warn("Quick taps: the raylib library was not found among the loaded ones"); return; }
             var symbols = ReadSymbols(path, "InitWindow", "glfwSetMouseButtonCallback", "glfwGetCurrentContext");
             var handle = NativeLibrary.Load(path);
             // The exported function must sit where the symbol table says: then so do the unexported ones.
@@ -72,7 +72,7 @@ internal static class MouseButtonEvents
     }
 
     /// <summary>The file and load address of the raylib library mapped into this process.</summary>
-    static bool FindRaylib(out string path, out long baseAddress)
+    static bool FindRaylib(out string? path, out long baseAddress)
     {
         path = null;
         baseAddress = 0;

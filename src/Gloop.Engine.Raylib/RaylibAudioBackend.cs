@@ -18,7 +18,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     sealed class PooledSound
     {
         public RSound sound;
-        public Voice owner;
+        public Voice? owner;
         public float scale;
     }
 
@@ -35,7 +35,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         public Music music;
         public bool hasMusic;
         public int gainSlot = -1;
-        public AudioClip clip;
+        public AudioClip? clip;
         public float volume = 1f;
         public readonly List<PooledSound> shots = new();
     }
@@ -47,11 +47,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     RaylibAudioBackend() { }
 
     /// <summary>Opens the audio device; null (after one log line) when the machine has none.</summary>
-    public static RaylibAudioBackend Open()
+    public static RaylibAudioBackend? Open()
     {
         // The libraries' own complaints about a missing device are kept from the terminal: the one line below says it.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        int alsaErrors = AlsaErrors.Quietly(Raylib_cs.Raylib.InitAudioDevice, out string firstError);
+        int alsaErrors = AlsaErrors.Quietly(Raylib_cs.Raylib.InitAudioDevice, out string? firstError);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Warn("No audio device could be opened: the game goes on without sound");
@@ -150,7 +150,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     }
 
     /// <summary>A copy of the clip's sound that is silent now: an idle one, a new alias, or the next in turn.</summary>
-    PooledSound FreeCopy(AudioClip clip)
+    PooledSound? FreeCopy(AudioClip clip)
     {
         var pool = PoolOf(clip);
         if (pool.failed) return null;

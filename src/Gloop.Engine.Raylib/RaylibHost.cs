@@ -21,7 +21,7 @@ public sealed class RaylibHost : GameHost
     RaylibHost(HostOptions options, RaylibRenderBackend backend) : base(options, backend) { this.backend = backend; }
 
     /// <summary>The game in a window that is open when this returns; null (the log says why) when none can be opened.</summary>
-    public static RaylibHost Open(HostOptions options, string title = "Gloop")
+    public static RaylibHost? Open(HostOptions options, string title = "Gloop")
     {
         var host = Create(options);
         if (host.OpenWindow(title)) return host;

@@ -15,11 +15,11 @@ public sealed partial class RaylibRenderBackend
         public readonly Dictionary<string, int> Locations = new(StringComparer.Ordinal);
     }
 
-    Material boundMaterial;
+    Material? boundMaterial;
     float passTime;
     readonly float[] colorScratch = new float[4];
 
-    public void SetMaterial(Material material)
+    public void SetMaterial(Material? material)
     {
         if (material == boundMaterial) return;
         Rlgl.DrawRenderBatchActive();       // what was drawn so far keeps the previous values
@@ -30,13 +30,13 @@ public sealed partial class RaylibRenderBackend
         if (compiled == null || !compiled.Ok) { Raylib_cs.Raylib.EndShaderMode(); return; }
         Raylib_cs.Raylib.BeginShaderMode(compiled.Program);
         if (compiled.TimeLocation >= 0) Raylib_cs.Raylib.SetShaderValue(compiled.Program, compiled.TimeLocation, passTime, ShaderUniformDataType.Float);
-        var props = material.Properties;
+        var props = material!.Properties;   // a compiled shader came from it
         for (int i = 0; i < props.Count; i++) Apply(compiled, props[i]);
     }
 
     public bool IsShaderSupported(Gloop.Engine.Shader shader) => shader != null && (Compile(shader)?.Ok ?? false);
 
-    CompiledShader Compile(Gloop.Engine.Shader shader)
+    CompiledShader? Compile(Gloop.Engine.Shader shader)
     {
         if (shader.BackendHandle is CompiledShader ready) return ready;
         if (!Raylib_cs.Raylib.IsWindowReady()) return null;

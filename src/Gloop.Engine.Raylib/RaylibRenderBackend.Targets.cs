@@ -24,7 +24,7 @@ public sealed partial class RaylibRenderBackend
     }
 
     /// <summary>The target's pictures on the card, made when missing (rlgl gives every target a depth buffer).</summary>
-    object Ensure(RenderTarget target)
+    object? Ensure(RenderTarget target)
     {
         if (target.BackendHandle != null || target.IsDestroyed) return target.BackendHandle;
         if (!Raylib_cs.Raylib.IsWindowReady()) return null;

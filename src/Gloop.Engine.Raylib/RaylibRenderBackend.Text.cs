@@ -17,27 +17,27 @@ public sealed partial class RaylibRenderBackend
     {
         public Font Font;
         public bool Owned;                 // loaded by us (the built-in one is raylib's)
-        public int[] GlyphOfCodepoint;     // codepoint -> glyph index, -1 when absent
+        public int[] GlyphOfCodepoint = Array.Empty<int>();     // codepoint -> glyph index, -1 when absent
         public int Fallback;               // the glyph of '?'
     }
 
     /// <summary>A face's glyphs rasterised into a mipmapped atlas, waiting for its upload.</summary>
     sealed unsafe class RasterisedFace
     {
-        public string File;
+        public string File = "";
         public GlyphInfo* Glyphs;
         public Rectangle* Recs;
         public Image Atlas;
     }
 
-    FontFace regular, bold;
+    FontFace? regular, bold;
     bool fontsTried;
-    Task<RasterisedFace> pendingRegular, pendingBold;
+    Task<RasterisedFace?>? pendingRegular, pendingBold;
 
     FontFace Face(bool isBold)
     {
         if (!fontsTried) LoadFonts();
-        return isBold ? bold : regular;
+        return (isBold ? bold : regular)!;   // LoadFonts leaves both set, to the built-in face at worst
     }
 
     /// <summary>Starts finding and rasterising both faces in the background; the first text waits for them.</summary>
@@ -49,7 +49,7 @@ public sealed partial class RaylibRenderBackend
     }
 
     /// <summary>The shipped face of this weight; the system's when it is missing or cannot be read.</summary>
-    unsafe RasterisedFace RasteriseFace(bool isBold)
+    unsafe RasterisedFace? RasteriseFace(bool isBold)
     {
         var shipped = FontLocator.Shipped(fontFolder, isBold);
         if (shipped != null)
@@ -65,8 +65,8 @@ public sealed partial class RaylibRenderBackend
     {
         fontsTried = true;
         PrepareFonts();
-        regular = LoadFace(pendingRegular.Result);
-        bold = LoadFace(pendingBold.Result) ?? regular;
+        regular = LoadFace(pendingRegular!.Result);
+        bold = LoadFace(pendingBold!.Result) ?? regular;
         pendingRegular = pendingBold = null;
         regular ??= bold;
         if (regular == null)
@@ -78,7 +78,7 @@ public sealed partial class RaylibRenderBackend
 
     /// <summary>The glyphs of the face in this file and their atlas with its mipmaps, made on the CPU; null when
     /// there is no file or it cannot be read. Runs on a worker thread: no GL here.</summary>
-    static unsafe RasterisedFace Rasterise(string file)
+    static unsafe RasterisedFace? Rasterise(string? file)
     {
         if (file == null) return null;
         try
@@ -105,7 +105,7 @@ public sealed partial class RaylibRenderBackend
     const int GlyphPadding = 4;
 
     /// <summary>Uploads a rasterised face's atlas (main thread, with the window's GL context).</summary>
-    static unsafe FontFace LoadFace(RasterisedFace r)
+    static unsafe FontFace? LoadFace(RasterisedFace? r)
     {
         if (r == null) return null;
         if (r.Glyphs == null) { Log.Warn($"Font {r.File} could not be loaded"); return null; }

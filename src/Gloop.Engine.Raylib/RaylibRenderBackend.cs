@@ -17,7 +17,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     bool hasScreen;
     RenderStats current, last;
     uint boundTexture;
-    RenderTarget currentTarget;
+    RenderTarget? currentTarget;
 
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
@@ -27,14 +27,14 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     public GRect Viewport { get; private set; }
 
     /// <param name="contentRoot">The content folder whose Fonts/ hold the game's faces.</param>
-    public RaylibRenderBackend(int width, int height, string contentRoot)
+    public RaylibRenderBackend(int width, int height, string? contentRoot)
     {
         fontFolder = contentRoot;
         Resize(width, height);
         PrepareFonts();
     }
 
-    readonly string fontFolder;
+    readonly string? fontFolder;
 
     /// <summary>
     /// Fits the game picture into a window of this size: a portrait window from 9:16 to 3:4 gets a picture of

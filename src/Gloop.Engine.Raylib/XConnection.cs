@@ -39,7 +39,7 @@ internal static unsafe class XConnection
     }
 
     static IntPtr probe;
-    static GameHost host;
+    static GameHost? host;
 
     /// <summary>Asks Xlib to call the game before it ends the process; false where there is no Xlib (Wayland alone).</summary>
     public static bool Watch(GameHost game)

@@ -1,6 +1,7 @@
 namespace Gloop.Engine.Tests;
 
 /// <summary>A save in the shared temporary folder goes only into a folder that is the player's own.</summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public class PrivateTempFolderTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("gloop-claim-test-").FullName;
