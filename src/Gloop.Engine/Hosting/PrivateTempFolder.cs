@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>
@@ -14,7 +15,7 @@ public static class PrivateTempFolder
                                     | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
 
     /// <summary>The folder to use; <paramref name="problem"/> says why it is another one (else null).</summary>
-    public static string Claim(string folder, out string problem)
+    public static string Claim(string folder, out string? problem)
     {
         problem = Problem(folder);
         if (problem == null) return folder;
@@ -26,7 +27,7 @@ public static class PrivateTempFolder
         }
     }
 
-    static string Problem(string folder)
+    static string? Problem(string folder)
     {
         if (OperatingSystem.IsWindows()) return null;
         try

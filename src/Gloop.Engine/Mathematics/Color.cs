@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 
 namespace Gloop.Engine;
@@ -36,7 +37,7 @@ public struct Color : IEquatable<Color>
 
     /// <summary>Channels equal within a small tolerance, as colours compare in the game.</summary>
     public bool Equals(Color o) => MathF.Abs(r - o.r) < 1e-5f && MathF.Abs(g - o.g) < 1e-5f && MathF.Abs(b - o.b) < 1e-5f && MathF.Abs(a - o.a) < 1e-5f;
-    public override bool Equals(object obj) => obj is Color c && Equals(c);
+    public override bool Equals(object? obj) => obj is Color c && Equals(c);
     public override int GetHashCode() => HashCode.Combine(MathF.Round(r * 1000), MathF.Round(g * 1000), MathF.Round(b * 1000), MathF.Round(a * 1000));
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA".</summary>
@@ -67,7 +68,7 @@ public struct Rect : IEquatable<Rect>
     public System.Numerics.Vector2 size => new(width, height);
     public bool Contains(System.Numerics.Vector2 p) => p.X >= x && p.X < x + width && p.Y >= y && p.Y < y + height;
     public bool Equals(Rect o) => x == o.x && y == o.y && width == o.width && height == o.height;
-    public override bool Equals(object obj) => obj is Rect r && Equals(r);
+    public override bool Equals(object? obj) => obj is Rect r && Equals(r);
     public override int GetHashCode() => HashCode.Combine(x, y, width, height);
     public static bool operator ==(Rect a, Rect b) => a.Equals(b);
     public static bool operator !=(Rect a, Rect b) => !a.Equals(b);

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>The host's clocks: frame time, fixed step, time scale, game and real time.</summary>
