@@ -22,7 +22,7 @@ public class LevelFilmTests
     // When the solution makes its first move: the liquid pours a moment later.
     static float FirstMoveAt(int level)
     {
-        var file = Path.Combine(HostOptions.FindContentRoot(), "Solutions", $"Level{level}.json");
+        var file = Path.Combine(HostOptions.FindContentRoot(), Gloop.Game.GloopGame.SolutionsFolder, $"Level{level}.json");
         if (!File.Exists(file)) return 1f;
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
         float first = float.MaxValue;

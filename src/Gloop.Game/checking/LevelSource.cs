@@ -17,7 +17,7 @@ public sealed class LevelSource
     }
 
     /// <summary>The levels shipped in a content folder, with their solutions in its Solutions folder.</summary>
-    public static LevelSource Shipped(string contentRoot) => new(contentRoot, Path.Combine(contentRoot, "Solutions"));
+    public static LevelSource Shipped(string contentRoot) => new(contentRoot, Path.Combine(contentRoot, GloopGame.SolutionsFolder));
 
     public static string LevelName(int number) => "Level" + number;
 

@@ -20,7 +20,7 @@ public static class ShippedLevels
     /// <summary>What a shipped level teaches, from its solution file ("" when it says nothing).</summary>
     public static string Idea(int number)
     {
-        string file = Path.Combine(Resources.ContentRoot, "Solutions", "Level" + number.ToString(CultureInfo.InvariantCulture) + ".json");
+        string file = Path.Combine(Resources.ContentRoot, GloopGame.SolutionsFolder, "Level" + number.ToString(CultureInfo.InvariantCulture) + ".json");
         try
         {
             if (!File.Exists(file)) return "";
