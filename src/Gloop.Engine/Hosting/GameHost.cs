@@ -130,7 +130,9 @@ public abstract class GameHost : IDisposable
         if (Input.GetKeyDown(KeyCode.F12)) screenshotRequested = true;
 
         float unscaled = Math.Max(0, realDeltaTime);
-        float scaled = clock.Held ? 0f : Math.Min(unscaled, FrameClock.MaxFrameTime) * clock.TimeScale;
+        float played = clock.SceneStarting ? SceneFirstFrameTime(unscaled) : Math.Min(unscaled, FrameClock.MaxFrameTime);
+        clock.SceneStarting = false;
+        float scaled = clock.Held ? 0f : played * clock.TimeScale;
         clock.UnscaledDeltaTime = unscaled;
         clock.DeltaTime = scaled;
         clock.FrameDeltaTime = scaled;
@@ -173,6 +175,9 @@ public abstract class GameHost : IDisposable
         routineClock.BetweenFrames = true;
         if (QuitRequested) RunQuit();
     }
+
+    /// <summary>The game time a new scene's first frame counts: in a window one frame of its rhythm, not the load's hitch.</summary>
+    protected virtual float SceneFirstFrameTime(float realDeltaTime) => FixedFrameTime > 0 ? FixedFrameTime : FrameClock.SceneFirstFrame;
 
     void RunPhysicsSteps(float scaled)
     {

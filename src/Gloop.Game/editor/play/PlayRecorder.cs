@@ -6,9 +6,9 @@ namespace Gloop.Game.Editor.Play;
 /// <summary>
 /// Records a play as a solution: every press, move and release of the pointer on the level (not on the screens
 /// over it), at its world point and its game time from the level's start, in the steps of a solution file.
-/// While it records, every frame counts one fixed frame of game time whatever the window does, and the level
-/// starts on a whole physics step, so the headless checker, replaying the steps at the same frames, sees the
-/// same play.
+/// While it records, every frame counts one fixed frame of game time whatever the window does; every scene starts
+/// at the same point of the physics steps in every host, so the headless checker, replaying the steps at the same
+/// frames, sees the same play.
 /// </summary>
 public sealed class PlayRecorder : Component
 {
