@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Gloop.Game.Checking;
 using static Gloop.Game.Editor.TemplateJson;
 
 namespace Gloop.Game.Editor;
@@ -10,14 +11,12 @@ namespace Gloop.Game.Editor;
 /// </summary>
 public static class TemplateWriter
 {
-    const float ViewAspect = 9f / 16f;
-
     public static JsonObject Level(LevelDesign design)
     {
         var w = new LevelWriter { Cooling = design.HasLava };
         if (w.Cooling) w.Add(Cooler());
         foreach (var p in design.Pieces) p.Write(w);
-        float cam = design.CamSize, hw = cam * ViewAspect;
+        float cam = design.CamSize, hw = cam * LayoutLimits.ViewAspect;
         var holders = new JsonArray();
         foreach (var h in w.Holders) holders.Add(h);
         var bodies = new JsonArray();
