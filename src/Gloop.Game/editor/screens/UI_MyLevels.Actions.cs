@@ -1,5 +1,6 @@
 using Gloop.Game.Audio;
 using Gloop.Game.Editor.Play;
+using Gloop.Game.Editor.Proof;
 using Gloop.Game.Editor.Storage;
 using Gloop.Game.UI.Framework;
 
@@ -67,6 +68,40 @@ public partial class UI_MyLevels
         if (!result.Ok) { Say("Not imported", result.Problem); return; }
         ShowTab(Tab.Mine);
         Say("Imported", $"\"{result.Name}\" is now one of your levels.");
+    }
+
+    /// <summary>A tap on a level's proof pill: a proof to start, what it found, or what it is doing.</summary>
+    void OnProof(string name)
+    {
+        AudioAssistant.Shot(NameSound.UI_Touch);
+        var proof = LevelProofs.StatusOf(Library, name);
+        switch (proof.State)
+        {
+            case ProofState.Proven:
+                Say("Proven", ProofTexts.Proven);
+                break;
+            case ProofState.Proving:
+                Say("Proving…", ProofTexts.Proving);
+                break;
+            case ProofState.Failed:
+                UICanvasPopup.OpenPopup("Not proven", ProofTexts.Why(proof), "Prove again", "OK", again =>
+                {
+                    if (again) Prove(name);
+                }, true);
+                break;
+            default:
+                Prove(name);
+                break;
+        }
+    }
+
+    void Prove(string name)
+    {
+        var design = Library.Load(name);
+        if (design == null) { Say(Oops, $"\"{name}\" cannot be proven: it is damaged."); return; }
+        var proof = LevelProofs.Prove(Library, name, design, Library.LoadSolution(name));
+        if (proof.State == ProofState.Failed) Say("Not proven", ProofTexts.Why(proof));
+        ShowPage();
     }
 
     static void Say(string title, string message) => UICanvasPopup.OpenPopup(title, message, null, true);
