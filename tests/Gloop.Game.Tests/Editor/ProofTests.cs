@@ -137,6 +137,27 @@ public class ProofTests
         Assert.Equal(ProofState.Failed, LevelProofs.StatusOf(library, "Wanting").State);
     }
 
+    [Fact]
+    public void A_proof_whose_game_has_gone_ends_by_itself_and_clears_its_work_folder()
+    {
+        using var run = new GameRun().Start();
+        var work = Path.Combine(Path.GetTempPath(), ProofChild.WorkFolderPrefix + "test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        var library = new LevelLibrary(work);
+        Assert.True(library.Save("Bridge", TankOverHolder()) && library.SaveSolution("Bridge", WinningTap()));
+        using var gone = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        gone.WaitForExit();
+        var command = GameCommand.Find(out string problem);
+        Assert.True(command != null, problem);
+        var start = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in command.Skip(1).Concat(ProofChild.Arguments(work, "Bridge", GameRun.ShippedContent, Path.Combine(work, "result.json"), gone.Id)))
+            start.ArgumentList.Add(a);
+        using var child = Process.Start(start)!;
+        Assert.True(child.WaitForExit(30000), "the proof went on with nobody waiting");
+        Assert.Equal(ProofChild.Orphaned, child.ExitCode);
+        Assert.False(Directory.Exists(work));
+    }
+
     public static TheoryData<string, string[], double, string> BrokenCheckers => new()
     {
         { "crashes", new[] { "/bin/sh", "-c", "echo 'something broke' >&2; kill -SEGV $$" }, 60, "The proof stopped before it had an answer" },

@@ -8,8 +8,8 @@ namespace Gloop.Game.Editor.Proof;
 /// The game started to prove one level and nothing else: "Gloop --prove FOLDER NAME --content ROOT --result FILE
 /// [--parent PID]". It opens no window, plays the level headless with the level checker (the solution and its
 /// margin, doing nothing, the wrong moves, the layout), writes its answer to FILE, prints the checker's line, and
-/// ends. Its game keeps its save data in FOLDER/data, never in the player's folder. It ends by itself when the game
-/// that started it has gone.
+/// ends. Its game keeps its save data in a temporary folder of its own, never in the player's folder, and writes
+/// nothing but FILE. It ends by itself when the game that started it has gone.
 /// </summary>
 public static class ProofChild
 {
@@ -41,9 +41,11 @@ public static class ProofChild
         if (result == null) return Usage("--result FILE");
         content ??= HostOptions.FindContentRoot();
         if (parent > 0) WatchParent(parent, folder);
+        // The proof's game keeps its save data in a folder of its own, gone when it ends; the levels' folder is only read.
+        string data = Path.Combine(Path.GetTempPath(), $"{WorkFolderPrefix}data-{Environment.ProcessId}");
         try
         {
-            var checker = new LevelChecker(LevelSource.Folder(content, folder), Path.Combine(folder, "data"), new CheckOptions { RandomPlays = 0 });
+            var checker = new LevelChecker(LevelSource.Folder(content, folder), data, new CheckOptions { RandomPlays = 0 });
             var report = checker.Check(name);
             ProofResult.Of(report).Save(result);
             Console.Out.WriteLine(report.Line());
@@ -56,6 +58,7 @@ public static class ProofChild
             try { new ProofResult { Failure = e.GetType().Name + ": " + e.Message }.Save(result); } catch (Exception) { }
             return CheckerFailed;
         }
+        finally { try { Directory.Delete(data, true); } catch (Exception) { } }
     }
 
     static int Usage(string missing)
@@ -64,18 +67,31 @@ public static class ProofChild
         return BadCommand;
     }
 
+    /// <summary>The name the game gives the work folders of its proofs, in the system's temporary folder.</summary>
+    public const string WorkFolderPrefix = "gloop-proof-";
+
+    static bool IsWorkFolder(string folder)
+        => Path.GetFileName(folder).StartsWith(WorkFolderPrefix, StringComparison.Ordinal)
+           && Path.GetFullPath(Path.GetDirectoryName(folder) ?? "") == Path.GetFullPath(Path.GetTempPath()).TrimEnd(Path.DirectorySeparatorChar);
+
     /// <summary>A proof nobody waits for is not finished: when the game that asked for it has gone, this one goes too.</summary>
     static void WatchParent(int pid, string folder)
     {
         Process parent;
         try { parent = Process.GetProcessById(pid); }
-        catch (ArgumentException) { Environment.Exit(Orphaned); return; }
+        catch (ArgumentException) { Abandon(folder); return; }
         var watch = new Thread(() =>
         {
             while (!parent.HasExited) Thread.Sleep(500);
-            try { Directory.Delete(folder, true); } catch (Exception) { }
-            Environment.Exit(Orphaned);
+            Abandon(folder);
         }) { IsBackground = true, Name = "proof parent watch" };
         watch.Start();
+    }
+
+    static void Abandon(string folder)
+    {
+        // A work folder the game made for it was the game's to clear; with the game gone, the proof clears it.
+        if (IsWorkFolder(folder)) try { Directory.Delete(folder, true); } catch (Exception) { }
+        Environment.Exit(Orphaned);
     }
 }

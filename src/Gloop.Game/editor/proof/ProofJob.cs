@@ -29,7 +29,7 @@ public sealed class ProofJob
         LevelHash = ProofRecord.Hash(level);
         SolutionHash = ProofRecord.Hash(solution);
         Timeout = timeout;
-        work = Path.Combine(Path.GetTempPath(), $"gloop-proof-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        work = Path.Combine(Path.GetTempPath(), $"{ProofChild.WorkFolderPrefix}{Environment.ProcessId}-{Guid.NewGuid():N}");
     }
 
     string ResultFile => Path.Combine(work, "result.json");
