@@ -89,7 +89,7 @@ public static class LiquidParts
         AddExtra(fields, extraFields);
         if (cools) fields["OnCollisionEnterList"] = new JsonArray(new JsonObject { ["target"] = LevelWriter.CoolerId, ["method"] = "OnCollideLava" });
         var particles = new JsonArray();
-        foreach (var d in drops) particles.Add(Drop(d, liquid, null, emitterId));
+        foreach (var d in drops) particles.Add((JsonNode)Drop(d, liquid, null, emitterId));
         var emitter = new JsonObject();
         if (emitterId != null) emitter["id"] = emitterId;
         emitter["name"] = "Emitter";

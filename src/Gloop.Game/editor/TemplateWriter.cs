@@ -18,9 +18,9 @@ public static class TemplateWriter
         foreach (var p in design.Pieces) p.Write(w);
         float cam = design.CamSize, hw = cam * LayoutLimits.ViewAspect;
         var holders = new JsonArray();
-        foreach (var h in w.Holders) holders.Add(h);
+        foreach (var h in w.Holders) holders.Add((JsonNode)h);
         var bodies = new JsonArray();
-        foreach (var b in w.Bodies) bodies.Add(b);
+        foreach (var b in w.Bodies) bodies.Add((JsonNode)b);
         var root = new JsonObject
         {
             ["name"] = design.Title,
@@ -57,8 +57,8 @@ public static class TemplateWriter
         for (int i = 1; i <= 3; i++)
         {
             string id = "steam" + i;
-            ids.Add(id);
-            steam.Add(new JsonObject { ["id"] = id, ["template"] = "Resources/Parts/Steam", ["name"] = "Steam" });
+            ids.Add((JsonNode)id);
+            steam.Add((JsonNode)new JsonObject { ["id"] = id, ["template"] = "Resources/Parts/Steam", ["name"] = "Steam" });
         }
         return new JsonObject
         {

@@ -62,8 +62,8 @@ public sealed class AimedEmitterPiece : Piece
         var particles = new JsonArray();
         for (int i = 0; i < Drops.Count; i++)
         {
-            ids.Add(DropId(i));
-            particles.Add(LiquidParts.Drop(TankOffset + Drops[i], Liquid, DropId(i)));
+            ids.Add((JsonNode)DropId(i));
+            particles.Add((JsonNode)LiquidParts.Drop(TankOffset + Drops[i], Liquid, DropId(i)));
         }
         var fields = new JsonObject
         {
@@ -90,7 +90,7 @@ public sealed class AimedEmitterPiece : Piece
         TankPiece.WriteWalls(kids, Name, Walls, TankWidth, WallHeight, TankOffset);
         string bodyId = Name + ".body";
         w.Bodies.Add(bodyId);
-        kids.Add(new JsonObject
+        kids.Add((JsonNode)new JsonObject
         {
             ["id"] = bodyId,
             ["name"] = bodyId,

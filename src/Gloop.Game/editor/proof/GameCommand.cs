@@ -20,7 +20,7 @@ public static class GameCommand
         bool isGame = entry?.GetName().Name == GameAssembly;
         bool underDotnet = self != null && Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
         if (isGame && !underDotnet && self != null) return new List<string> { self };
-        string dll = isGame ? entry.Location : Path.Combine(AppContext.BaseDirectory, GameAssembly + ".dll");
+        string dll = Path.Combine(AppContext.BaseDirectory, GameAssembly + ".dll");
         if (!string.IsNullOrEmpty(dll) && File.Exists(dll)) return new List<string> { underDotnet ? self : DotnetHost(), dll };
         problem = $"the game's program is not to be found (this is {self ?? "an unknown program"})";
         return null;

@@ -28,7 +28,7 @@ public sealed class ProofResult
     public JsonObject ToJson()
     {
         var findings = new JsonArray();
-        foreach (var f in Findings) findings.Add(new JsonObject { ["check"] = f.Check.ToString(), ["problem"] = f.Problem, ["about"] = f.About });
+        foreach (var f in Findings) findings.Add((JsonNode)new JsonObject { ["check"] = f.Check.ToString(), ["problem"] = f.Problem, ["about"] = f.About });
         return new JsonObject { ["format"] = Format, ["ok"] = Ok, ["line"] = Line, ["findings"] = findings, ["failure"] = Failure };
     }
 

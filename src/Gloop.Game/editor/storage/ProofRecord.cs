@@ -33,7 +33,7 @@ public sealed class ProofRecord
     public JsonObject ToJson()
     {
         var reasons = new JsonArray();
-        foreach (var r in Reasons) reasons.Add(r);
+        foreach (var r in Reasons) reasons.Add((JsonNode)r);
         return new JsonObject
         {
             ["format"] = Format,
