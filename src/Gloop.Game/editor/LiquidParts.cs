@@ -65,6 +65,9 @@ public static class LiquidParts
         return d;
     }
 
+    /// <summary>What an emitter of water calls when one of its particles touches something: the lava cooler.</summary>
+    public static JsonArray CoolerCalls() => new((JsonNode)new JsonObject { ["target"] = LevelWriter.CoolerId, ["method"] = "OnCollideLava" });
+
     /// <summary>The emitter's look: its colours, style and material.</summary>
     public static void AddLook(JsonObject fields, Liquid liquid)
     {
@@ -87,7 +90,7 @@ public static class LiquidParts
         var fields = new JsonObject { ["SimulateOnAwake"] = false };
         AddLook(fields, liquid);
         AddExtra(fields, extraFields);
-        if (cools) fields["OnCollisionEnterList"] = new JsonArray(new JsonObject { ["target"] = LevelWriter.CoolerId, ["method"] = "OnCollideLava" });
+        if (cools) fields["OnCollisionEnterList"] = CoolerCalls();
         var particles = new JsonArray();
         foreach (var d in drops) particles.Add((JsonNode)Drop(d, liquid, null, emitterId));
         var emitter = new JsonObject();
