@@ -23,7 +23,8 @@ public sealed class PlayRecorder : Component
     [NonSerialized] public float EndedAt = -1;
 
     [NonSerialized] bool started, held, onScreen;
-    [NonSerialized] int frames;
+    /// <summary>Game seconds since the level's first frame: a pause counts none, as the replay has none.</summary>
+    [NonSerialized] double played;
     [NonSerialized] Vector2 lastPoint;
 
     internal static void Forget() => Last = null;
@@ -42,15 +43,15 @@ public sealed class PlayRecorder : Component
     public override void OnUpdate()
     {
         if (!started || EndedAt >= 0) return;
-        frames++;
+        played += Time.deltaTime;
         if (LevelManager.Instant is { } level && level.GameState == LevelManager.GAME_STATE.over)
         {
-            EndedAt = frames * FrameTime;
+            EndedAt = (float)played;
             return;
         }
         if (Time.timeScale == 0) return;   // paused: nothing reaches the level
         // The press came between the frame before and this one: halfway, so the replay presses in this same frame.
-        float at = MathF.Max(0, (frames - 1.5f) * FrameTime);
+        float at = MathF.Max(0, (float)(played - 1.5 * FrameTime));
         if (Input.GetMouseButtonDown(0))
         {
             onScreen = Input.IsPointerOverUI;
@@ -84,5 +85,5 @@ public sealed class PlayRecorder : Component
     }
 
     /// <summary>Seconds a replay may take: the play's length with room for the end screen's wait.</summary>
-    public float Limit => MathF.Max(SolutionRecord.DefaultLimit, MathF.Ceiling((EndedAt >= 0 ? EndedAt : frames * FrameTime) + 6));
+    public float Limit => MathF.Max(SolutionRecord.DefaultLimit, MathF.Ceiling((EndedAt >= 0 ? EndedAt : (float)played) + 6));
 }
