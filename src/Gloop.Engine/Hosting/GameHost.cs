@@ -48,6 +48,12 @@ public abstract class GameHost : IDisposable
     /// </summary>
     public float FixedFrameTime;
 
+    /// <summary>
+    /// With a fixed frame time, a window too slow for it runs several frames between two pictures to keep real time's
+    /// pace (a play recorded to be replayed: the same frames, not in slow motion). Tools that film every frame leave it off.
+    /// </summary>
+    public bool FixedFramesKeepPace;
+
     public bool IsFocused { get; private set; } = true;
     public bool IsPaused { get; private set; }
     public bool QuitRequested { get; private set; }

@@ -75,4 +75,11 @@ public static class Time
         get => GameHost.Current.FixedFrameTime;
         set => GameHost.Current.FixedFrameTime = value > 0 && float.IsFinite(value) ? value : 0;
     }
+
+    /// <summary>With <see cref="captureDeltaTime"/>: a window too slow for it runs several frames between pictures, keeping real time's pace.</summary>
+    public static bool captureKeepsPace
+    {
+        get => GameHost.Current.FixedFramesKeepPace;
+        set => GameHost.Current.FixedFramesKeepPace = value;
+    }
 }

@@ -6,9 +6,9 @@ namespace Gloop.Game.Editor.Play;
 /// <summary>
 /// Records a play as a solution: every press, move and release of the pointer on the level (not on the screens
 /// over it), at its world point and its game time from the level's start, in the steps of a solution file.
-/// While it records, every frame counts one fixed frame of game time whatever the window does; every scene starts
-/// at the same point of the physics steps in every host, so the headless checker, replaying the steps at the same
-/// frames, sees the same play.
+/// While it records, every frame counts one fixed frame of game time (a window too slow for 60 a second runs more than
+/// one between pictures, so the play keeps its pace); every scene starts at the same point of the physics steps in
+/// every host; so the headless checker, replaying the steps at the same frames, sees the same play.
 /// </summary>
 public sealed class PlayRecorder : Component
 {
@@ -33,12 +33,19 @@ public sealed class PlayRecorder : Component
     {
         Last = this;
         Time.captureDeltaTime = FrameTime;
+        // A window too slow for 60 frames a second runs more than one between pictures: the play keeps its pace.
+        Time.captureKeepsPace = true;
+        startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     public override void OnDestroyed()
     {
         Time.captureDeltaTime = 0;
+        Time.captureKeepsPace = false;
     }
+
+    /// <summary>When the recording began, by the wall clock (the game's real time counts fixed frames while recording).</summary>
+    [NonSerialized] long startedAt;
 
     public override void OnUpdate()
     {
@@ -47,6 +54,7 @@ public sealed class PlayRecorder : Component
         if (LevelManager.Instant is { } level && level.GameState == LevelManager.GAME_STATE.over)
         {
             EndedAt = (float)played;
+            Log.Info($"Recorded {Steps.Count} steps over {EndedAt:0.00} s of game time in {System.Diagnostics.Stopwatch.GetElapsedTime(startedAt).TotalSeconds:0.00} s");
             return;
         }
         if (Time.timeScale == 0) return;   // paused: nothing reaches the level
