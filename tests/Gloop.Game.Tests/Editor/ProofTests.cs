@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Gloop.Game.Editor;
 using Gloop.Game.Editor.Proof;
+using Gloop.Game.Editor.Screens;
 using Gloop.Game.Editor.Storage;
 
 namespace Gloop.Game.Tests.Editor;
@@ -112,13 +113,8 @@ public class ProofTests
 
     public static TheoryData<string, Func<LevelDesign>, Func<SolutionRecord>, string> Wanting => new()
     {
-        { "a tap beside the pin", () => TankOverHolder(), () => new SolutionRecord { Win = TapAt(new Vector2(4, -6)) }, "Your solution does not" },
-        { "no pin: the tank pours by itself", () => TankOverHolder(pin: false), WinningTap, "The level is won without touching anything." },
-        {
-            "a wrong move that wins", () => TankOverHolder(),
-            () => new SolutionRecord { Win = TapAt(PinAt), Lose = { new SolutionRecord.WrongMove { Why = "pull the pin", Steps = TapAt(PinAt) } } },
-            "The wrong move \"pull the pin\" does not lose."
-        },
+        { "a tap beside the pin", () => TankOverHolder(), () => new SolutionRecord { Win = TapAt(new Vector2(4, -6)) }, "Your solution does not win" },
+        { "no pin: the tank pours by itself", () => TankOverHolder(pin: false), WinningTap, "The level is won without touching anything" },
     };
 
     [Theory, MemberData(nameof(Wanting))]
@@ -156,6 +152,35 @@ public class ProofTests
         Assert.True(child.WaitForExit(30000), "the proof went on with nobody waiting");
         Assert.Equal(ProofChild.Orphaned, child.ExitCode);
         Assert.False(Directory.Exists(work));
+    }
+
+    [Fact]
+    public void A_wrong_move_that_wins_is_named_and_let_go_from_the_list_and_the_level_is_proven_without_it()
+    {
+        using var e = new EditorRun(open: false);
+        var library = e.Library;
+        var solution = WinningTap();
+        solution.Lose.Add(new SolutionRecord.WrongMove { Why = "pull the pin", Steps = TapAt(PinAt) });
+        Save(library, "Bridge", TankOverHolder(), solution);
+        // The list hands a level with a solution and no proof to the checker by itself.
+        var list = e.OpenMyLevels();
+        Assert.Equal(ProofState.Proving, LevelProofs.StatusOf(library, "Bridge").State);
+        RunUntilProven(e.Host, library, "Bridge");
+        var proof = LevelProofs.StatusOf(library, "Bridge");
+        Assert.Equal(ProofState.Failed, proof.State);
+        Assert.StartsWith("The wrong move \"pull the pin\" does not lose", proof.Reasons.Single());
+        Assert.Equal(new[] { "pull the pin" }, proof.WrongMovesThatWin);
+
+        e.Host.RunFrames(2);
+        var row = ScreenRun.Under<MyLevelRow>(list).Single(r => r.gameObject.activeInHierarchy && r.txtName.text == "Bridge");
+        Assert.Equal("Not proven: why?", row.txtStatus.text);
+        e.Screens.Click(row.btnStatus);
+        e.Screens.Answer(e.Screens.WaitForPopup(proof.Reasons[0]), "Let it go");
+        Assert.Empty(library.LoadSolution("Bridge").Lose);
+        RunUntilProven(e.Host, library, "Bridge");
+        Assert.Equal(ProofState.Proven, LevelProofs.StatusOf(library, "Bridge").State);
+        e.Host.RunFrames(2);
+        Assert.Equal("Proven", row.txtStatus.text);
     }
 
     public static TheoryData<string, string[], double, string> BrokenCheckers => new()

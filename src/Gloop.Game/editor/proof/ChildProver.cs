@@ -41,7 +41,9 @@ public sealed class ChildProver : ILevelProver
             return fault.status;
         var proof = library.LoadProof(name);
         if (proof == null || !proof.Matches(level, solution)) return ProofStatus.NotYet();
-        return ProofStatus.Of(proof.Proven ? ProofState.Proven : ProofState.Failed, proof.Reasons);
+        var status = ProofStatus.Of(proof.Proven ? ProofState.Proven : ProofState.Failed, proof.Reasons);
+        status.WrongMovesThatWin.AddRange(proof.WrongMovesThatWin);
+        return status;
     }
 
     public ProofStatus Prove(LevelLibrary library, string name)
@@ -94,6 +96,7 @@ public sealed class ChildProver : ILevelProver
             SolutionHash = job.SolutionHash,
             Proven = outcome.Result.Ok,
             Reasons = outcome.Result.Ok ? new List<string>() : ProofWords.Reasons(outcome.Result),
+            WrongMovesThatWin = outcome.Result.Findings.FindAll(f => f.Check == Checking.ProofCheck.WrongMove && f.About != null).ConvertAll(f => f.About),
             Line = outcome.Result.Line,
             At = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
         };

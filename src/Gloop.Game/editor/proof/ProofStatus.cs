@@ -7,6 +7,8 @@ public sealed class ProofStatus
 {
     public ProofState State;
     public readonly List<string> Reasons = new();
+    /// <summary>Wrong moves kept with the solution that no longer lose (by their "why"): the player may let them go.</summary>
+    public readonly List<string> WrongMovesThatWin = new();
 
     public string Caption => State switch
     {

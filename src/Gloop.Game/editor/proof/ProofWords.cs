@@ -26,13 +26,13 @@ public static class ProofWords
     static string Say(LevelReport.Finding f) => f.Check switch
     {
         ProofCheck.Solution => f.Problem.Contains("did not end", StringComparison.Ordinal)
-            ? "Your solution does not win when it is played again: the level is still going when its time is up."
-            : f.Problem.Contains("no readable solution", StringComparison.Ordinal) ? "The level's solution file cannot be read."
-            : "Your solution does not win when it is played again.",
+            ? "Your solution does not win when it is played again: the level is still going when its time is up. Record it again."
+            : f.Problem.Contains("no readable solution", StringComparison.Ordinal) ? "The level's solution file cannot be read. Record it again."
+            : "Your solution does not win when it is played again. Record it again.",
         ProofCheck.Margin => "Your solution wins only just: the holders must fill with some to spare. Pour more liquid their way.",
-        ProofCheck.IdleWins => "The level is won without touching anything.",
-        ProofCheck.IdleMoves => "Left alone, the liquid never comes to rest.",
-        ProofCheck.WrongMove => $"The wrong move \"{f.About}\" does not lose.",
+        ProofCheck.IdleWins => "The level is won without touching anything: put a pin or a wall in the liquid's way.",
+        ProofCheck.IdleMoves => "Left alone, the liquid never comes to rest: it must settle when nobody touches the level.",
+        ProofCheck.WrongMove => $"The wrong move \"{f.About}\" does not lose: change the level so it does, or let the wrong move go.",
         ProofCheck.Layout => f.Problem.StartsWith("pins ", StringComparison.Ordinal) ? "Two pins are closer than 1 unit: a tap could pull the wrong one."
             : f.Problem.StartsWith("liquid at rest", StringComparison.Ordinal) ? "Left alone, some liquid comes to rest outside the view."
             : "A piece reaches under the in-game bar, the banner or out of the view.",

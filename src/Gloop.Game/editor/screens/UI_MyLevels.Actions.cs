@@ -83,6 +83,13 @@ public partial class UI_MyLevels
             case ProofState.Proving:
                 Say("Proving…", ProofTexts.Proving);
                 break;
+            case ProofState.Failed when proof.WrongMovesThatWin.Count > 0:
+                // A wrong move that wins after the level changed is let go here: nothing else in the game removes one.
+                UICanvasPopup.OpenPopup("Not proven", ProofTexts.Why(proof), proof.WrongMovesThatWin.Count == 1 ? "Let it go" : "Let them go", "OK", letGo =>
+                {
+                    if (letGo) ForgetWrongMoves(name, proof.WrongMovesThatWin);
+                }, true);
+                break;
             case ProofState.Failed:
                 UICanvasPopup.OpenPopup("Not proven", ProofTexts.Why(proof), "Prove again", "OK", again =>
                 {
@@ -93,6 +100,15 @@ public partial class UI_MyLevels
                 Prove(name);
                 break;
         }
+    }
+
+    /// <summary>Drops the wrong moves that win from the level's solution, and proves the level without them.</summary>
+    void ForgetWrongMoves(string name, List<string> whys)
+    {
+        var solution = Library.LoadSolution(name);
+        solution.Lose.RemoveAll(w => whys.Contains(w.Why));
+        if (!Library.SaveSolution(name, solution)) { Say(Oops, $"The solution of \"{name}\" could not be saved."); return; }
+        Prove(name);
     }
 
     void Prove(string name)

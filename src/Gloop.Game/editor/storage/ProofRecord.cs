@@ -18,6 +18,8 @@ public sealed class ProofRecord
     public bool Proven;
     /// <summary>What stands in the way, in words for the player (empty when proven).</summary>
     public List<string> Reasons = new();
+    /// <summary>The wrong moves kept with the solution that did not lose (by their "why"), for the player to let go.</summary>
+    public List<string> WrongMovesThatWin = new();
     /// <summary>The checker's own line for the level, as tools/check-levels prints it.</summary>
     public string Line = "";
     /// <summary>When the proof was made (UTC, ISO 8601).</summary>
@@ -34,6 +36,8 @@ public sealed class ProofRecord
     {
         var reasons = new JsonArray();
         foreach (var r in Reasons) reasons.Add((JsonNode)r);
+        var wrong = new JsonArray();
+        foreach (var w in WrongMovesThatWin) wrong.Add((JsonNode)w);
         return new JsonObject
         {
             ["format"] = Format,
@@ -41,6 +45,7 @@ public sealed class ProofRecord
             ["solution"] = SolutionHash,
             ["proven"] = Proven,
             ["reasons"] = reasons,
+            ["wrongMovesThatWin"] = wrong,
             ["line"] = Line,
             ["at"] = At,
         };
@@ -60,9 +65,15 @@ public sealed class ProofRecord
         };
         if (!json.TryGetProperty("proven", out var proven) || proven.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) { problem = "\"proven\" is not true or false"; return null; }
         r.Proven = proven.GetBoolean();
-        if (json.TryGetProperty("reasons", out var reasons) && reasons.ValueKind == JsonValueKind.Array)
-            foreach (var e in reasons.EnumerateArray())
-                if (e.ValueKind == JsonValueKind.String) r.Reasons.Add(e.GetString());
+        Strings(json, "reasons", r.Reasons);
+        Strings(json, "wrongMovesThatWin", r.WrongMovesThatWin);
         return r;
+    }
+
+    static void Strings(JsonElement json, string key, List<string> into)
+    {
+        if (!json.TryGetProperty(key, out var list) || list.ValueKind != JsonValueKind.Array) return;
+        foreach (var e in list.EnumerateArray())
+            if (e.ValueKind == JsonValueKind.String) into.Add(e.GetString());
     }
 }
