@@ -84,7 +84,8 @@ public static class ProofChild
         {
             while (!parent.HasExited) Thread.Sleep(500);
             Abandon(folder);
-        }) { IsBackground = true, Name = "proof parent watch" };
+        })
+        { IsBackground = true, Name = "proof parent watch" };
         watch.Start();
     }
 
