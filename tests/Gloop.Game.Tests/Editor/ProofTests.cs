@@ -134,6 +134,21 @@ public class ProofTests
     }
 
     [Fact]
+    public void A_level_that_breaks_the_limits_says_so_and_is_not_handed_to_the_checker()
+    {
+        using var s = new ScreenRun(giftTakenToday: true);
+        var library = Library(s);
+        var design = TankOverHolder();
+        design.Pieces.Add(Named(PieceFactory.Create(PieceKind.PointPin), "pin2", PinAt + new Vector2(0.5f, 0)));
+        Save(library, "Crowded", design, WinningTap());
+        LevelProofs.ProveIfDue(library, "Crowded");
+        var status = LevelProofs.StatusOf(library, "Crowded");
+        Assert.Equal(ProofState.Failed, status.State);
+        Assert.Contains("pins need 1 unit between them", status.Reasons.Single());
+        Assert.Empty(GameRun.LogLines("proving"));
+    }
+
+    [Fact]
     public void A_proof_whose_game_has_gone_ends_by_itself_and_clears_its_work_folder()
     {
         using var run = new GameRun().Start();

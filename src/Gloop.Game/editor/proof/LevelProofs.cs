@@ -24,7 +24,16 @@ public static class LevelProofs
 
     public static int Version => Prover.Version;
 
-    public static ProofStatus StatusOf(LevelLibrary library, string name) => Prover.StatusOf(library, name);
+    /// <summary>How the level stands; one not proven yet that breaks a limit says so, as its proof would be refused.</summary>
+    public static ProofStatus StatusOf(LevelLibrary library, string name)
+    {
+        var status = Prover.StatusOf(library, name);
+        if (status.State != ProofState.NotProvenYet || library == null) return status;
+        var design = library.Load(name);
+        return design != null && Refusal(design, library.LoadSolution(name)) is { } refused && !refused.Reasons.Contains(NoSolution) ? refused : status;
+    }
+
+    const string NoSolution = "no winning solution recorded";
 
     /// <summary>Proves a level as saved, unless its design breaks a limit or it has nothing to replay.</summary>
     public static ProofStatus Prove(LevelLibrary library, string name, LevelDesign design, SolutionRecord solution)
@@ -51,7 +60,7 @@ public static class LevelProofs
         var limits = LevelLimits.Check(design);
         var status = new ProofStatus { State = ProofState.Failed };
         status.Reasons.AddRange(limits.Reasons);
-        if (solution == null || !solution.HasWin) status.Reasons.Add("no winning solution recorded");
+        if (solution == null || !solution.HasWin) status.Reasons.Add(NoSolution);
         return status.Reasons.Count > 0 ? status : null;
     }
 }
