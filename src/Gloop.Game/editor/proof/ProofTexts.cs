@@ -18,6 +18,15 @@ public static class ProofTexts
         return string.Join("\n\n", shown.ConvertAll(Sentence)) + more;
     }
 
+    /// <summary>What a reason says is wrong, without what to do about it, to follow "Not proven: " on one line.</summary>
+    public static string Claim(string reason)
+    {
+        if (string.IsNullOrEmpty(reason)) return reason;
+        int colon = reason.IndexOf(": ", StringComparison.Ordinal);
+        string claim = (colon > 0 ? reason[..colon] : reason).TrimEnd('.');
+        return char.ToLowerInvariant(claim[0]) + claim[1..];
+    }
+
     /// <summary>A reason as a sentence: a capital first and a full stop last.</summary>
     public static string Sentence(string reason)
     {

@@ -167,7 +167,7 @@ public partial class UI_LevelEditor : AbsUICanvas
         shownProof = proof?.State ?? ProofState.NotProvenYet;
         if (was != ProofState.Proving || proof == null) return;
         if (proof.State == ProofState.Proven) ShowToast("Proven: the level checker played it through");
-        else if (proof.State == ProofState.Failed) ShowToast("Not proven: " + (proof.Reasons.Count > 0 ? ProofTexts.Sentence(proof.Reasons[0]) : "see My levels"));
+        else if (proof.State == ProofState.Failed) ShowToast("Not proven: " + (proof.Reasons.Count > 0 ? ProofTexts.Claim(proof.Reasons[0]) : "see My levels for why"));
     }
 
     /// <summary>The level's standing in one line: saved or not, proven or not, what stands in the way.</summary>

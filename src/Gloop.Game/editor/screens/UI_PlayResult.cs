@@ -156,7 +156,7 @@ public class UI_PlayResult : AbsUICanvas
         {
             ProofState.Proving => "The level checker is proving the level…",
             ProofState.Proven => "Proven: the level checker played it through, and it holds.",
-            _ when proof.Reasons.Count > 0 => "Not proven: " + ProofTexts.Sentence(proof.Reasons[0]),
+            _ when proof.Reasons.Count > 0 => "Not proven. " + ProofTexts.Sentence(proof.Reasons[0]),
             _ => proof.Caption + ".",
         };
     }
