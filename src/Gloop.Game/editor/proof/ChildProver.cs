@@ -80,7 +80,7 @@ public sealed class ChildProver : ILevelProver
             string notFound = null;
             var command = Command ?? GameCommand.Find(out notFound);
             running = ProofJob.Start(library, name, command, Timeout, out string problem);
-            if (running == null) { Fault(library, name, "The level checker could not be started: " + (problem ?? notFound) + "."); Version++; }
+            if (running == null) { Fault(library, name, "The level checker could not be started: " + (notFound ?? problem) + "."); Version++; }
             else Log.Info($"My levels: proving {name}");
         }
     }
