@@ -55,13 +55,16 @@ public class EditorPlayTests
         Assert.False(Physics2D.autoSimulation);
     }
 
-    [Fact]
-    public void A_recorded_win_is_kept_as_the_solution_and_replays_exactly_in_the_checker_after_a_restart()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // paused and resumed on the bar before the tap: the pause counts no time, as the replay has none
+    public void A_recorded_win_is_kept_as_the_solution_and_replays_exactly_in_the_checker_after_a_restart(bool paused)
     {
         using var e = new EditorRun();
         var pinAt = Build(e);
         e.Screens.ClickToScene<UI_InGame>(e.Editor.btnRecord, "GamePlay");
         e.Host.RunFrames(20);
+        if (paused) Assert.True(PauseMenu.PauseAndResume(e.Host, fingerDown: false));
         e.TapWorld(pinAt);
         var result = WaitForResult(e);
         Assert.Equal("Keep as the solution", result.txtFirst.text);
