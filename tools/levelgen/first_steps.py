@@ -139,7 +139,7 @@ def one_hole_two_colours():
     lv.add(box(3.0, -4.2, 3.6, 0.3), box(1.05, -6.6, 0.3, 5.1), box(4.95, -6.6, 0.3, 5.1))
     lv.add(holder_in_cup(lv, -3.4, -4.6, BERRY, half=1.9, depth=2.6))
     lv.add(holder_in_cup(lv, 3.0, -7.8, half=1.6, depth=1.6))
-    lv.wins_by(tap(0.5, 2.6, top), tap(5.0, *deflector), tap(5.6, -2.6, top))
+    lv.wins_by(tap(0.5, 2.6, top), tap(5.8, *deflector), tap(6.4, -2.6, top))
     lv.loses_by("blue first: it runs over the deflector to the pink holder", tap(0.5, -2.6, top), tap(3.0, *deflector), tap(3.6, 2.6, top))
     lv.loses_by("the deflector first: pink goes down the hole", tap(0.5, *deflector), tap(1.1, 2.6, top), tap(3.5, -2.6, top))
     return lv

@@ -2,7 +2,7 @@
 import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
-from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, turn_wall,
+from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, lift_stops, turn_wall,
                    teleport, conveyor, aimed_emitter, drops, hopper, body, fill_box, shaped_liquid, wedge_drops, tank,
                    water_over_a_bridge, BRIDGE_HOLD)
 
@@ -19,7 +19,7 @@ def lift_into_the_hole():
                limit=14, cam=11.2)
     lv.add(box(-4.0, -1.6, 0.3, 10.4), box(-1.9, -3.0, 0.3, 7.6), box(-2.95, -6.95, 2.4, 0.3))
     lift = (-2.95, -5.6)
-    lv.add(slide_pin(lv, *lift, 1.8, [(0, 0), (0, 3.7), (0, 7.6)], angle=-14))
+    lv.add(slide_pin(lv, *lift, 1.8, lift_stops(7.6), angle=-14, show_stops=False))
     lv.add(body(lv, WATER, drops(-3.65, -5.2, 5, 13)))
     lv.add(wall(-1.6, 0.9, 0.4, 0.0), box(2.2, -0.35, 1.6, 0.3), box(3.15, 0.5, 0.3, 1.8))
     lv.add(teleport(lv, 1.5, 0.0, 2.6, -4.6, w=1.6, h=0.4))
