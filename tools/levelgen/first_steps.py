@@ -48,8 +48,13 @@ def slide_the_bar():
     bar = slide_pin(lv, 0, 2.0, 4.4, [(0, 0), (2.25, 0), (4.5, 0)])
     lv.add(reservoir(0, 2.0), bar, liquid(lv, WATER, 0, 2.0, 4.0, 5))
     lv.add(holder_in_cup(lv, 0, -6.3))
-    lv.add(tip(lv, "SLIDE_BAR", "Drag the bar along its track", (0, -1.0), anchor=bar[-1]["id"], at=(1.0, 0), gesture="Drag", drag_to=(3.2, 0)))
+    # Beside it, a little poison on a pin, a slope down into the holder's cup: a bar is dragged, not tapped like it.
+    poison = (-3.9, -0.6)
+    lv.add(reservoir(*poison, inner=1.3, height=1.6), point_pin(lv, *poison, 1.7, -1.7), liquid(lv, POISON, *poison, 1.3, 3))
+    lv.add(wall(-5.3, -1.7, -2.4, -2.7))
+    lv.add(tip(lv, "SLIDE_BAR", "Drag the bar along its track", (0.9, -0.9), anchor=bar[-1]["id"], at=(1.0, 0), gesture="Drag", drag_to=(3.2, 0)))
     lv.wins_by(drag(0.5, [(0, 2.0), (1.5, 2.0), (3.5, 2.0), (5.2, 2.0)], 0.3, hold_after=1.7))
+    lv.loses_by("the poison pin", tap(0.5, *poison))
     return lv
 
 
