@@ -104,8 +104,9 @@ public class EditorPlayTests
     {
         using var e = new EditorRun();
         var pinAt = Build(e);
-        // A wall across the holder's way: tapping the pin now loses.
-        e.Place(PieceKind.Wall, new Vector2(0, -2));
+        // A sloping wall across the holder's way sends the water off the side: tapping the pin now loses.
+        var wall = e.Place(PieceKind.Wall, new Vector2(0.5f, -2));
+        wall.Angle = -25;
         e.Screens.ClickToScene<UI_InGame>(e.Editor.btnRecord, "GamePlay");
         e.Host.RunFrames(10);
         e.TapWorld(pinAt);

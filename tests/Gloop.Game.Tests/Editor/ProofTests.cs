@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Gloop.Game.Editor;
+using Gloop.Game.Editor.Pieces;
 using Gloop.Game.Editor.Proof;
 using Gloop.Game.Editor.Screens;
 using Gloop.Game.Editor.Storage;
@@ -17,7 +18,10 @@ public class ProofTests
     internal static LevelDesign TankOverHolder(bool pin = true)
     {
         var design = new LevelDesign();
-        design.Pieces.Add(Named(PieceFactory.Create(PieceKind.Tank), "tank1", new Vector2(0, 3.5f)));
+        var tank = (TankPiece)Named(PieceFactory.Create(PieceKind.Tank), "tank1", new Vector2(0, 3.5f));
+        tank.Width = 1.2f;   // narrower than the bowl's mouth, so what it pours falls into the bowl
+        tank.Relay(60);
+        design.Pieces.Add(tank);
         if (pin) design.Pieces.Add(Named(PieceFactory.Create(PieceKind.PointPin), "pin1", PinAt));
         design.Pieces.Add(Named(PieceFactory.Create(PieceKind.Holder), "holder1", new Vector2(0, -5)));
         return design;
