@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Gloop.Engine;
@@ -20,7 +21,7 @@ public sealed class HeadlessHost : GameHost
     protected override float SceneFirstFrameTime(float realDeltaTime) => Math.Min(realDeltaTime, FrameClock.MaxFrameTime);
 
     /// <summary>The silent sound backend, with its record of what was played.</summary>
-    public SilentAudioBackend SilentAudio => Audio.Backend as SilentAudioBackend;
+    public SilentAudioBackend? SilentAudio => Audio.Backend as SilentAudioBackend;
 
     public void RunFrames(int count)
     {

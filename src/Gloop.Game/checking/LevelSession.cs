@@ -2,7 +2,6 @@ using Gloop.Game;
 using Gloop.Game.Core;
 using Gloop.Game.Level;
 using Gloop.Game.Shared;
-using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.Checking;
 

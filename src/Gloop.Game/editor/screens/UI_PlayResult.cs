@@ -1,6 +1,7 @@
 using Gloop.Game.Audio;
 using Gloop.Game.Editor.Play;
 using Gloop.Game.Editor.Proof;
+using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.Editor.Screens;
