@@ -5,7 +5,7 @@ using Gloop.LevelCheck;
 using Gloop.LevelPlay;
 
 // Plays every shipped level headless and prints one line per level, then "levels_ok: N/M".
-// Usage: check-levels [LEVEL...] [--jobs N] [--robust] [--jitters N] [--random K] [--plot FILE.png]
+// Usage: check-levels [LEVEL...] [--jobs N] [--robust] [--jitters N] [--random K] [--show-random-wins] [--plot FILE.png]
 //                     [--sketch DIR [--at SECONDS,...]]
 // The levels are shared out among worker processes (the engine keeps one host per process): each worker
 // asks for the next level when it has finished one.
@@ -25,6 +25,7 @@ for (int i = 0; i < args.Length; i++)
         case "--robust": options.Robust = true; passOn.Add(args[i]); break;
         case "--jitters": options.Jitters = Math.Max(0, Number(args[++i])); passOn.AddRange(args[(i - 1)..(i + 1)]); break;
         case "--random": options.RandomPlays = Math.Max(0, Number(args[++i])); passOn.AddRange(args[(i - 1)..(i + 1)]); break;
+        case "--show-random-wins": options.ShowChanceWins = true; passOn.Add(args[i]); break;
         case "--plot": plot = Path.GetFullPath(args[++i]); break;
         case "--sketch": sketch = Path.GetFullPath(args[++i]); passOn.Add("--sketch"); passOn.Add(sketch); break;
         case "--at": sketchTimes = Array.ConvertAll(args[++i].Split(','), s => float.Parse(s, CultureInfo.InvariantCulture)); passOn.AddRange(args[(i - 1)..(i + 1)]); break;

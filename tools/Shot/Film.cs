@@ -84,7 +84,7 @@ public sealed class Film
         if (asked && scene == "GamePlay")
         {
             playStart = host.Clock.GameTime;
-            if (!plan.Still) solution = new WindowSolution(host.Content.Root, "Level" + plan.Level, plan.WrongMoves);
+            if (!plan.Still) solution = new WindowSolution(host.Content.Root, "Level" + plan.Level, plan.WrongMoves ? plan.WrongMove : 0);
         }
     }
 

@@ -4,7 +4,7 @@ using Gloop.Game;
 using Gloop.Tools.Shot;
 
 // Films the game in its real window at a fixed 60 frames per second of game time. Works under Xvfb.
-//   Shot LEVEL SECONDS OUT.png [--at S=FILE.png]... [--lose] [--still] [--size WxH] [--lab [lava]]
+//   Shot LEVEL SECONDS OUT.png [--at S=FILE.png]... [--lose [N]] [--still] [--size WxH] [--lab [lava]]
 //        plays level LEVEL (its solution, or its losing moves) and saves pictures
 //   Shot --bench LEVEL SECONDS                                 prints the level's frame time as drawn in the window
 //   Shot --bare PARTICLES SIZE_PX FRAMES                       prints the frame time of raylib alone drawing that many sprites

@@ -11,8 +11,10 @@ public sealed class ShotPlan
 /// physics), "mask" (the drawn liquid against its reference, printed as liquid_mask_iou), or a template path such as
 /// "Lab/Slope" (the liquid test scenes).</summary>
     public string LabName = "liquid";
-    /// <summary>Play the solution file's wrong moves (those that lose) instead of the winning ones.</summary>
+    /// <summary>Play one of the solution file's wrong moves (those that lose) instead of the winning ones.</summary>
     public bool WrongMoves;
+    /// <summary>Which wrong move, counted from 1 in the file's order.</summary>
+    public int WrongMove = 1;
     /// <summary>Play nothing: the level as a player sees it before touching it.</summary>
     public bool Still;
     /// <summary>The window's size in pixels (540×960 when not given): 720×960 films a 3:4 screen.</summary>
@@ -35,7 +37,12 @@ public sealed class ShotPlan
                 if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) plan.LabName = args[++i];
                 continue;
             }
-            if (args[i] == "--lose") { plan.WrongMoves = true; continue; }
+            if (args[i] == "--lose")
+            {
+                plan.WrongMoves = true;
+                if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int nth) && nth >= 1) { plan.WrongMove = nth; i++; }
+                continue;
+            }
             if (args[i] == "--still") { plan.Still = true; continue; }
             if (args[i] == "--size" && i + 1 < args.Length && args[i + 1].Split('x') is [var w, var h]
                 && int.TryParse(w, out plan.Width) && int.TryParse(h, out plan.Height)) { i++; continue; }

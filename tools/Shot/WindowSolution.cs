@@ -13,12 +13,13 @@ public sealed class WindowSolution
     bool releaseNextFrame;
     Vector2 releaseAt;
 
-    public WindowSolution(string contentRoot, string levelName, bool wrongMoves)
+    /// <param name="wrongMove">0 for the winning moves, else which wrong move (from 1).</param>
+    public WindowSolution(string contentRoot, string levelName, int wrongMove)
     {
         var file = SolutionFile.Load(contentRoot, levelName);
         if (file == null) { Console.Error.WriteLine($"shot: no solution for {levelName}; playing without one"); steps = new(); return; }
-        // The wrong moves: the first one the file lists.
-        var chosen = wrongMoves ? (file.lose.Count > 0 ? file.lose[0].steps : new()) : file.win;
+        if (wrongMove > file.lose.Count) Console.Error.WriteLine($"shot: {levelName} lists {file.lose.Count} wrong moves; playing none");
+        var chosen = wrongMove <= 0 ? file.win : wrongMove <= file.lose.Count ? file.lose[wrongMove - 1].steps : new();
         steps = chosen.OrderBy(s => s.at).ToList();
     }
 

@@ -18,7 +18,7 @@ FIRST_FORTY = [
 ]
 
 # Levels 41-70, then 71-100, each list in play order from the module that makes them.
-LEVELS_41_70 = []
+from hundred_a import LEVELS as LEVELS_41_70  # noqa: E402
 LEVELS_71_100 = []
 
 ORDER = FIRST_FORTY + LEVELS_41_70 + LEVELS_71_100

@@ -48,8 +48,13 @@ def slide_the_bar():
     bar = slide_pin(lv, 0, 2.0, 4.4, [(0, 0), (2.25, 0), (4.5, 0)])
     lv.add(reservoir(0, 2.0), bar, liquid(lv, WATER, 0, 2.0, 4.0, 5))
     lv.add(holder_in_cup(lv, 0, -6.3))
-    lv.add(tip(lv, "SLIDE_BAR", "Drag the bar along its track", (0, -1.0), anchor=bar[-1]["id"], at=(1.0, 0), gesture="Drag", drag_to=(3.2, 0)))
+    # Beside it, a little poison on a pin, a slope down into the holder's cup: a bar is dragged, not tapped like it.
+    poison = (-3.9, -0.6)
+    lv.add(reservoir(*poison, inner=1.3, height=1.6), point_pin(lv, *poison, 1.7, -1.7), liquid(lv, POISON, *poison, 1.3, 3))
+    lv.add(wall(-5.3, -1.7, -2.4, -2.7))
+    lv.add(tip(lv, "SLIDE_BAR", "Drag the bar along its track", (0.9, -0.9), anchor=bar[-1]["id"], at=(1.0, 0), gesture="Drag", drag_to=(3.2, 0)))
     lv.wins_by(drag(0.5, [(0, 2.0), (1.5, 2.0), (3.5, 2.0), (5.2, 2.0)], 0.3, hold_after=1.7))
+    lv.loses_by("the poison pin", tap(0.5, *poison))
     return lv
 
 
@@ -139,7 +144,7 @@ def one_hole_two_colours():
     lv.add(box(3.0, -4.2, 3.6, 0.3), box(1.05, -6.6, 0.3, 5.1), box(4.95, -6.6, 0.3, 5.1))
     lv.add(holder_in_cup(lv, -3.4, -4.6, BERRY, half=1.9, depth=2.6))
     lv.add(holder_in_cup(lv, 3.0, -7.8, half=1.6, depth=1.6))
-    lv.wins_by(tap(0.5, 2.6, top), tap(5.0, *deflector), tap(5.6, -2.6, top))
+    lv.wins_by(tap(0.5, 2.6, top), tap(5.8, *deflector), tap(6.4, -2.6, top))
     lv.loses_by("blue first: it runs over the deflector to the pink holder", tap(0.5, -2.6, top), tap(3.0, *deflector), tap(3.6, 2.6, top))
     lv.loses_by("the deflector first: pink goes down the hole", tap(0.5, *deflector), tap(1.1, 2.6, top), tap(3.5, -2.6, top))
     return lv

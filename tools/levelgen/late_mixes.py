@@ -2,16 +2,16 @@
 import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
-from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, turn_wall,
+from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, lift_stops, turn_wall,
                    teleport, conveyor, aimed_emitter, drops, hopper, body, fill_box, shaped_liquid, wedge_drops, tank,
                    water_over_a_bridge, BRIDGE_HOLD)
 
 
-def closed_room(lv, x, floor_y=-8.8, roof_y=-3.9, half=1.9, idw=WATER):
+def closed_room(lv, x, floor_y=-8.8, roof_y=-3.9, half=1.9, idw=WATER, **kw):
     """A holder in a room with a roof: the only way in is a hole whose exit is under the roof."""
     h = roof_y - floor_y
     return [box(x, roof_y, 2 * half + 0.3, 0.3), box(x - half, floor_y + h / 2, 0.3, h), box(x + half, floor_y + h / 2, 0.3, h)] + \
-        holder_in_cup(lv, x, floor_y + 1.1, idw, half=half - 0.3, depth=1.5)
+        holder_in_cup(lv, x, floor_y + 1.1, idw, half=half - 0.3, depth=1.5, **kw)
 
 
 def lift_into_the_hole():
@@ -19,7 +19,7 @@ def lift_into_the_hole():
                limit=14, cam=11.2)
     lv.add(box(-4.0, -1.6, 0.3, 10.4), box(-1.9, -3.0, 0.3, 7.6), box(-2.95, -6.95, 2.4, 0.3))
     lift = (-2.95, -5.6)
-    lv.add(slide_pin(lv, *lift, 1.8, [(0, 0), (0, 3.7), (0, 7.6)], angle=-14))
+    lv.add(slide_pin(lv, *lift, 1.8, lift_stops(7.6), angle=-14, show_stops=False))
     lv.add(body(lv, WATER, drops(-3.65, -5.2, 5, 13)))
     lv.add(wall(-1.6, 0.9, 0.4, 0.0), box(2.2, -0.35, 1.6, 0.3), box(3.15, 0.5, 0.3, 1.8))
     lv.add(teleport(lv, 1.5, 0.0, 2.6, -4.6, w=1.6, h=0.4))
@@ -47,7 +47,7 @@ def open_before_spraying():
 
 def bridge_over_the_belt():
     lv = Level("a turning bridge and a conveyor: the water must cross the bridge to land on the belt past the holder",
-               limit=16)
+               limit=10)
     belt_y = -3.6
     lv.add(conveyor(lv, belt_y))
     lv.add(holder(lv, 1.0, belt_y + 0.45))
@@ -118,23 +118,31 @@ def spray_over_into_the_hole():
     lv.add(closed_room(lv, 3.4, roof_y=-4.4, half=1.7))
     lv.wins_by(hold(0.5, -0.4, 6.2, 0.1), hold(2.5, -4.4, 7.3, 4.5))
     lv.loses_by("aimed short: blue lands on the pink holder", hold(0.5, -0.4, 6.2, 0.1), hold(2.5, -3.4, 7.0, 4.5))
+    lv.loses_by("straight down: the blue misses both cups", hold(0.5, -0.4, 6.2, 0.1), hold(2.5, -2.6, 7.6, 4.5))
     return lv
 
 
 def shaped_pools_and_a_hole():
-    lv = Level("shaped pools and a teleport: the water's tip and the round poison pool both drain into the hole", limit=14, cam=11.2)
-    cx = -2.6
-    lv.add(walls([(cx - 1.9, 7.4), (cx - 0.62, 3.8)], t=0.3), walls([(cx + 1.9, 7.4), (cx + 0.62, 3.8)], t=0.3))
-    lv.add(point_pin(lv, cx, 3.6, 1.6, -2.0), body(lv, WATER, wedge_drops(cx, 3.6, 7.4, 1.7, WATER)))
+    lv = Level("shaped pools and a teleport: the water's tip and the round poison pool both drain into the hole; a lid over the "
+               "water's slope sheds it off the side until it is opened", limit=8, cam=11.2)
+    cx, tip = -2.6, 4.2
+    lv.add(walls([(cx - 1.9, tip + 3.8), (cx - 0.62, tip + 0.2)], t=0.3), walls([(cx + 1.9, tip + 3.8), (cx + 0.62, tip + 0.2)], t=0.3))
+    lv.add(point_pin(lv, cx, tip, 1.6, -2.0), body(lv, WATER, wedge_drops(cx, tip, tip + 3.8, 1.7, WATER)))
     px, py, ring = 2.2, 5.6, 1.05
     pts = [(px + ring * math.cos(math.radians(a)), py + ring * math.sin(math.radians(a))) for a in range(-60, 241, 30)]
     lv.add(walls(pts, t=0.25), point_pin(lv, px, py - ring - 0.05, 1.3, 0, -1.6))
     lv.add(shaped_liquid(lv, POISON, px, py + 0.05, ("circle", 0.85), 40))
     lv.add(walls([(-4.6, 2.2), (-0.5, 0.2)]), walls([(4.2, 2.6), (0.5, 0.2)]), box(0, -0.2, 1.4, 0.3))
+    # The lid leans left and reaches past the funnel's edge: water that lands on it runs off outside. Open, it stands
+    # nearer its own place than the water's pin does, so a second tap there sends it back.
+    lid = (-3.7, 2.8)
+    lv.add(point_pin(lv, *lid, 3.8, -1.6, angle=18))
     lv.add(teleport(lv, 0, 0.15, 2.8, -4.6, w=1.2, h=0.4))
-    lv.add(closed_room(lv, 2.8))
-    lv.wins_by(tap(0.8, cx, 3.6))
-    lv.loses_by("the round poison pool", tap(0.8, px, py - ring - 0.05))
+    # The holder wants most of the water: what runs off the lid is missed.
+    lv.add(closed_room(lv, 2.8, percent=2.3))
+    lv.wins_by(tap(0.6, *lid), tap(1.4, cx, tip))
+    lv.loses_by("water first: it runs off the lid", tap(0.6, cx, tip), tap(2.0, *lid))
+    lv.loses_by("the round poison pool", tap(0.6, px, py - ring - 0.05))
     return lv
 
 

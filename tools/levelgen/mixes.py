@@ -25,12 +25,13 @@ def two_on_the_belt():
     belt_y = -3.0
     lv.add(conveyor(lv, belt_y))
     # The pink holder is quick to sicken: blue that lands past it on the belt must poison it.
-    lv.add(holder(lv, -0.4, belt_y + 0.45, BERRY, poison=13), holder(lv, -4.4, belt_y + 0.45))
-    lv.add(hopper(lv, -2.4, -0.6, WATER, 13, dx=-1.8))
+    lv.add(holder(lv, -0.1, belt_y + 0.45, BERRY, poison=26), holder(lv, -4.4, belt_y + 0.45))
+    lv.add(hopper(lv, -2.8, -0.6, WATER, 13, dx=-1.8))
     lv.add(hopper(lv, 1.6, 0.6, BERRY, 13, dx=1.8))
     lv.add(hopper(lv, 4.3, 2.6, WATER, 9, top_half=0.9, dx=1.6))
-    lv.wins_by(tap(0.5, -2.4, -0.65), tap(1.0, 1.6, 0.55))
-    lv.loses_by("the blue that lands past the pink holder", tap(0.5, 4.3, 2.55), tap(1.0, -2.4, -0.65), tap(1.5, 1.6, 0.55))
+    lv.wins_by(tap(0.5, -2.8, -0.65), tap(1.0, 1.6, 0.55))
+    lv.loses_by("the blue that lands past the pink holder", tap(0.5, 4.3, 2.55), tap(1.0, -2.8, -0.65), tap(1.5, 1.6, 0.55))
+    lv.loses_by("the far blue instead of the near one", tap(0.5, 1.6, 0.55), tap(1.0, 4.3, 2.55))
     return lv
 
 

@@ -2,7 +2,7 @@
 import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
-from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, turn_wall,
+from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, lift_stops, turn_wall,
                    teleport, conveyor, aimed_emitter, shaped_liquid, drops, hopper, body, fill_box, wedge_drops, tank)
 
 
@@ -11,7 +11,7 @@ def lift_it_up():
     # The shaft: its right wall stops short, so the tilted platform spills to the right at the top.
     lv.add(box(-4.0, -1.6, 0.3, 10.4), box(-1.9, -3.0, 0.3, 7.6), box(-2.95, -6.95, 2.4, 0.3))
     lift = (-2.95, -5.6)
-    lv.add(slide_pin(lv, *lift, 1.8, [(0, 0), (0, 3.7), (0, 7.6)], angle=-14))
+    lv.add(slide_pin(lv, *lift, 1.8, lift_stops(7.6), angle=-14, show_stops=False))
     lv.add(body(lv, WATER, drops(-3.65, -5.2, 5, 13)))
     lv.add(wall(-1.6, 0.9, 1.2, -0.6))
     lv.add(holder_in_cup(lv, 2.6, -3.4, half=1.9, depth=2.4))
@@ -69,7 +69,9 @@ def send_it_back():
     lv.add(point_pin(lv, *side, 2.4, 0, 2.6, h=0.4, angle=90))
     lv.add(wall(right + 0.3, -0.75, 4.6, -2.2))
     lv.add(holder_in_cup(lv, 0, -6.8, half=2.0, depth=2.8))
-    lv.wins_by(tap(0.5, *side), tap(3.0, *side), tap(3.6, 0, 4.2), tap(5.0, 0, 0.0))
+    # Open, the side door stands 2.6 higher: it is tapped there to send it back.
+    opened = (side[0], side[1] + 2.6)
+    lv.wins_by(tap(0.5, *side), tap(3.0, *opened), tap(3.6, 0, 4.2), tap(5.0, 0, 0.0))
     lv.loses_by("the floor first: the poison drops into the holder", tap(0.5, 0, 0.0))
     lv.loses_by("the side left open: the water runs out of it", tap(0.5, *side), tap(3.0, 0, 4.2), tap(5.5, 0, 0.0))
     return lv

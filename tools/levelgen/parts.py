@@ -200,8 +200,9 @@ def point_pin(lv, x, y, w, dx, dy=0.0, h=PIN_THICKNESS, angle=0.0, name="pin"):
     return p
 
 
-def slide_pin(lv, x, y, w, points, h=PIN_THICKNESS, speed=300, angle=0.0, name="slide"):
-    """A bar dragged along a path of points relative to (x, y); it starts at the first point."""
+def slide_pin(lv, x, y, w, points, h=PIN_THICKNESS, speed=300, angle=0.0, name="slide", show_stops=True):
+    """A bar dragged along a path of points relative to (x, y); it starts at the first point. The track shows each
+    stop as a notch, or with show_stops False only its corners (a lift's many stops on one straight run)."""
     pid = lv.uid(name)
     p = {"id": pid, "template": "Resources/Parts/SlidePin", "name": pid, "position": [r(x), r(y)], "scale": [r(w), h, 1],
          "overrides": {"PathCreator": {"_List_Points": [[r(px), r(py), 0] for px, py in points]},
@@ -210,8 +211,9 @@ def slide_pin(lv, x, y, w, points, h=PIN_THICKNESS, speed=300, angle=0.0, name="
         p["rotation"] = [0, 0, r(angle)]
     # The track: one groove per straight stretch of the path; the first and last reach half the bar past the path's ends.
     tracks = []
-    last = len(points) - 2
-    for k, ((ax, ay), (bx, by)) in enumerate(zip(points, points[1:])):
+    corners = points if show_stops else straight_stretches(points)
+    last = len(corners) - 2
+    for k, ((ax, ay), (bx, by)) in enumerate(zip(corners, corners[1:])):
         seg = math.atan2(by - ay, bx - ax)
         reach = w / 2 * abs(math.cos(seg - math.radians(angle))) + 0.15
         back, ahead = (reach if k == 0 else 0.0), (reach if k == last else 0.0)
@@ -219,6 +221,25 @@ def slide_pin(lv, x, y, w, points, h=PIN_THICKNESS, speed=300, angle=0.0, name="
         mid = (ax + bx) / 2 + (ahead - back) / 2 * math.cos(seg), (ay + by) / 2 + (ahead - back) / 2 * math.sin(seg)
         tracks.append(look.slide_track(x + mid[0], y + mid[1], length, math.degrees(seg)))
     return tracks + [p]
+
+
+def straight_stretches(points):
+    """The path's corners: its ends and the points where it turns (stops along a straight line are left out)."""
+    out = [points[0]]
+    for k in range(1, len(points) - 1):
+        (ax, ay), (bx, by), (cx, cy) = out[-1], points[k], points[k + 1]
+        if abs((bx - ax) * (cy - by) - (by - ay) * (cx - bx)) > 1e-6:
+            out.append(points[k])
+    out.append(points[-1])
+    return out
+
+
+def lift_stops(height, every=1.0):
+    """A straight path up for a slide bar that carries liquid: a slide bar heads for its next stop at a speed that
+    grows with the distance to it, so stops close together make it ride at an even, gentle speed instead of
+    flinging the liquid off at the start."""
+    n = max(1, int(round(height / every)))
+    return [(0, r(height * i / n)) for i in range(n + 1)]
 
 
 def turn_wall(lv, x, y, w, speed=45, restart=False, h=PIN_THICKNESS, name="turn", carries=False):

@@ -11,4 +11,6 @@ public sealed class CheckOptions
     public float JitterSeconds = 0.3f;
     /// <summary>Seeded random plays per level, for its random_win_rate; 0 makes none.</summary>
     public int RandomPlays = 50;
+    /// <summary>The report names the moves of every random play that won (for a level designer closing a level's loopholes).</summary>
+    public bool ShowChanceWins;
 }

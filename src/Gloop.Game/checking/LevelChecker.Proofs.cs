@@ -59,6 +59,16 @@ public sealed partial class LevelChecker
             return string.Join(" ", parts);
         }
 
+        /// <summary>A play's moves, short: "tap 1.20 (-3.5, 2.8), down 2.00 (0.0, 4.1) up 3.10".</summary>
+        static string Moves(List<SolutionFile.Step> steps)
+        {
+            var parts = new List<string>();
+            foreach (var s in steps)
+                parts.Add(s.action == "up" ? FormattableString.Invariant($"up {s.at:0.00}")
+                    : FormattableString.Invariant($"{s.action} {s.at:0.00} ({s.point[0]:0.0}, {s.point[1]:0.0})"));
+            return string.Join(", ", parts);
+        }
+
         /// <summary>
         /// The random plays' seed, from the level's idea: a level keeps its figure wherever it stands in the play order
         /// (a stable hash: string.GetHashCode differs from run to run).
@@ -82,7 +92,9 @@ public sealed partial class LevelChecker
             for (int i = 0; i < Options.RandomPlays; i++)
             {
                 var steps = RandomPlayer.Play(controls, solution.limit, random);
-                if (Play("random" + (i + 1), steps, options: hopeless).Won) won++;
+                if (!Play("random" + (i + 1), steps, options: hopeless).Won) continue;
+                won++;
+                if (Options.ShowChanceWins) report.ChanceWins.Add(Moves(steps));
             }
             report.RandomWinRate = (double)won / Options.RandomPlays;
         }
