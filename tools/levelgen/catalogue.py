@@ -19,7 +19,7 @@ FIRST_FORTY = [
 
 # Levels 41-70, then 71-100, each list in play order from the module that makes them.
 LEVELS_41_70 = []
-LEVELS_71_100 = []
+from hundred_b import LEVELS as LEVELS_71_100
 
 ORDER = FIRST_FORTY + LEVELS_41_70 + LEVELS_71_100
 
