@@ -2,7 +2,7 @@
 import os
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
-from parts import box, wall, walls, point_pin, holder_in_cup, slide_pin
+from parts import box, wall, walls, point_pin, holder_in_cup, slide_pin, turn_wall
 from b_pieces import layered_hopper
 
 SWEEP = os.environ.get("SWEEP")
@@ -62,4 +62,22 @@ def poison_in_the_middle():
     return lv
 
 
-LEVELS = [poison_comes_first, poison_in_the_middle]
+def turn_when_the_water_comes():
+    lv = Level("a tank in layers beside a turning wall: the poison falls past it; turn the wall under the stream when the water comes",
+               limit=14, cam=11)
+    tank = (-1.6, 2.8)
+    lv.add(layered_hopper(lv, *tank, [(POISON, 6), (WATER, 15)], outlet=0.7, top_half=1.35, height=5.9, dx=-1.9))
+    # Upright, the wall stands just right of the stream; turned a little anticlockwise it leans under it and sends it right.
+    pivot = (tank[0] + 0.75, -1.2)
+    lv.add(turn_wall(lv, *pivot, 0.4, speed=45, h=3.2))
+    lv.add(holder_in_cup(lv, 2.6, -7.2, half=2.0, depth=2.8), wall(5.45, -4.6, 5.45, -0.4))
+    pin = (tank[0], tank[1] - 0.05)
+    lv.wins_by(tap(0.5, *pin), hold(2.6, *pivot, 1.0))
+    lv.loses_by("the wall turned first: the poison runs into the holder", hold(0.5, *pivot, 0.8), tap(2.0, *pin))
+    lv.loses_by("turned too far: the wall leans the other way", tap(0.5, *pin), hold(2.6, *pivot, 3.0))
+    sweep(lv, lambda t: [tap(0.5, *pin), hold(t, *pivot, 0.8)], [1.5, 1.8, 2.1, 2.4, 2.7, 3.0, 3.3, 3.6])
+    sweep(lv, lambda t: [tap(0.5, *pin), hold(2.4, *pivot, t)], [0.3, 0.5, 0.7, 0.9, 1.1, 1.3, 1.5, 1.7, 1.9])
+    return lv
+
+
+LEVELS = [poison_comes_first, poison_in_the_middle, turn_when_the_water_comes]

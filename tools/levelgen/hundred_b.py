@@ -2,5 +2,5 @@
 import b_layers as ly
 
 LEVELS = [
-    ly.poison_comes_first, ly.poison_in_the_middle,
+    ly.poison_comes_first, ly.poison_in_the_middle, ly.turn_when_the_water_comes,
 ]
