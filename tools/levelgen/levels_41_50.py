@@ -1,4 +1,4 @@
-"""Levels 41-70: harder as puzzles. The order of moves, timing, a liquid spent to help another, two or three
+"""Levels 41-50 in play order: harder as puzzles. The order of moves, timing, a liquid spent to help another, two or three
 mechanisms at once; every fifth is a harder one."""
 import math
 from level import Level, tap, hold, drag

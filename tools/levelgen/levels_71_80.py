@@ -1,0 +1,6 @@
+"""Levels 71-80 in play order: the hardest of the game, two or three ideas at once; every fifth is harder still."""
+import b_layers as ly
+
+LEVELS = [
+    ly.poison_comes_first, ly.poison_in_the_middle, ly.turn_when_the_water_comes,
+]
