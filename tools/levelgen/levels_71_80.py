@@ -1,6 +1,7 @@
 """Levels 71-80 in play order: the hardest of the game, two or three ideas at once; every fifth is harder still."""
 import b_layers as ly
+import b_switches as sw
 
 LEVELS = [
-    ly.poison_comes_first, ly.poison_in_the_middle, ly.turn_when_the_water_comes,
+    ly.poison_comes_first, ly.poison_in_the_middle, ly.turn_when_the_water_comes, sw.berry_then_water,
 ]

@@ -1,0 +1,29 @@
+"""Tanks in layers over switches: each layer of the stream sent its own way by a slide bar or a turning wall."""
+from level import Level, tap, hold
+from look import WATER, BERRY, POISON
+from parts import wall, holder_in_cup, slide_pin, turn_wall
+from b_pieces import layered_hopper
+from b_layers import bar_drag, sweep
+
+
+def berry_then_water():
+    lv = Level("berry under water in one tank, the bar under its outlet: slide it away for the berry, back under for the water",
+               limit=14, cam=11)
+    tank = (1.6, 2.0)
+    lv.add(layered_hopper(lv, *tank, [(BERRY, 10), (WATER, 14)], outlet=0.7, top_half=1.0, height=6.6, dx=1.9))
+    # The bar starts under the stream, sloping down to the left onto a ramp to the blue slime; away, the stream
+    # falls straight on into the pink one.
+    under, away = (1.5, -0.3), (4.4, -0.3)
+    lv.add(slide_pin(lv, *under, 2.8, [(0, 0), (away[0] - under[0], 0)], angle=20, speed=1000))
+    lv.add(wall(0.5, -1.6, -2.2, -3.1), wall(-5.45, -4.6, -5.45, -1.2))
+    lv.add(holder_in_cup(lv, -3.3, -7.2, WATER, half=1.7, depth=2.6, poison=3.5))
+    lv.add(holder_in_cup(lv, tank[0], -7.2, BERRY, half=1.7, depth=2.6, poison=3.5))
+    pin = (tank[0], tank[1] - 0.05)
+    lv.wins_by(bar_drag(0.5, under, away), tap(1.8, *pin), bar_drag(3.45, away, under, hold_after=0.15))
+    lv.loses_by("the tank alone: the berry runs to the blue slime", tap(0.5, *pin))
+    lv.loses_by("the bar left away: the water follows the berry", bar_drag(0.5, under, away), tap(1.8, *pin))
+    sweep(lv, lambda t: [bar_drag(0.5, under, away), tap(1.8, *pin), bar_drag(t, away, under)], [2.8, 3.1, 3.4, 3.7, 4.0, 4.3, 4.6, 4.9])
+    return lv
+
+
+LEVELS = [berry_then_water]
