@@ -26,4 +26,31 @@ def berry_then_water():
     return lv
 
 
-LEVELS = [berry_then_water]
+
+
+def berry_poison_water():
+    lv = Level("berry, poison and water in one tank over two bars: pull the top bar when the poison comes, the bottom one when "
+               "the water comes", limit=14, cam=11)
+    tank = (1.8, 2.0)
+    lv.add(layered_hopper(lv, *tank, [(BERRY, 10), (POISON, 6), (WATER, 7)], outlet=0.7, top_half=1.2, height=6.9, dx=1.9))
+    # The top bar sends the stream left, down a ramp to the pink slime; the bottom bar sends it right, off the view.
+    top_under, top_away = (1.7, 0.6), (4.6, 0.6)
+    low_under, low_away = (2.2, -1.2), (4.9, -1.2)
+    lv.add(slide_pin(lv, *top_under, 2.8, [(0, 0), (top_away[0] - top_under[0], 0)], angle=20, speed=1000))
+    lv.add(slide_pin(lv, *low_under, 2.2, [(0, 0), (low_away[0] - low_under[0], 0)], angle=-20, speed=1000))
+    lv.add(wall(0.3, -0.5, -2.2, -2.6), wall(-5.3, -0.8, -4.4, -4.2), wall(3.5, -2.0, 5.8, -3.0))
+    lv.add(holder_in_cup(lv, -2.6, -7.2, BERRY, half=2.0, depth=2.6, poison=3.5))
+    lv.add(holder_in_cup(lv, tank[0], -7.2, WATER, half=1.5, depth=2.6, poison=3.5))
+    pin = (tank[0], tank[1] - 0.05)
+    pull_top = lambda t: bar_drag(t, top_under, top_away, hold_after=0.15)
+    pull_low = lambda t: bar_drag(t, low_under, low_away, hold_after=0.15)
+    lv.wins_by(tap(0.5, *pin), pull_top(2.5), pull_low(4.4))
+    lv.loses_by("the tank alone: the poison follows the berry to the pink slime", tap(0.5, *pin))
+    lv.loses_by("both bars at once: the poison falls to the blue slime", tap(0.5, *pin), pull_top(2.5), pull_low(3.0))
+    lv.loses_by("the bottom bar left: the water runs off the side", tap(0.5, *pin), pull_top(2.5))
+    sweep(lv, lambda t: [tap(0.5, *pin), pull_top(t), pull_low(4.4)], [1.8, 3.0, 3.3, 3.6])
+    sweep(lv, lambda t: [tap(0.5, *pin), pull_top(2.5), pull_low(t)], [3.7, 4.3, 4.9, 5.2, 5.5, 5.8, 6.1])
+    return lv
+
+
+LEVELS = [berry_then_water, berry_poison_water]
