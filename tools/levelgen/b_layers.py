@@ -15,14 +15,15 @@ def sweep(lv, make, times):
             lv.loses_by(f"sweep {t}", *make(t))
 
 
-def layers_over_a_lid(lv, x, side, layers, top_y=2.6, lid_y=-2.6, cup_y=-7.2):
-    """A tank in layers over a lid that sheds what lands on it outward (side -1: to the left), over a holder's cup.
-    Returns the tank's pin and the lid's point."""
-    idw = layers[-1][0] if layers[-1][0] != POISON else layers[0][0]
-    lv.add(layered_hopper(lv, x, top_y, layers, outlet=0.7, top_half=1.2, height=4.9, dx=1.9 * side))
+def layers_over_a_lid(lv, x, side, layers, top_y=2.6, lid_y=-2.6, cup_y=-7.2, idw=None, height=4.9, outlet=0.7, **holder_kw):
+    """A tank in layers over a lid that sheds what lands on it outward (side -1: to the left), over a holder's cup
+    (for the top layer's liquid unless idw says). Returns the tank's pin and the lid's point."""
+    if idw is None:
+        idw = layers[-1][0] if layers[-1][0] != POISON else layers[0][0]
+    lv.add(layered_hopper(lv, x, top_y, layers, outlet=outlet, top_half=1.2, height=height, dx=1.9 * side))
     lid = (x + 0.5 * side, lid_y)
     lv.add(point_pin(lv, *lid, 4.4, 4.6 * side, angle=-22 * side))
-    lv.add(holder_in_cup(lv, x, cup_y, idw, half=1.7, depth=2.6))
+    lv.add(holder_in_cup(lv, x, cup_y, idw, half=1.7, depth=2.6, **holder_kw))
     return (x, top_y - 0.05), lid
 
 
@@ -80,4 +81,20 @@ def turn_when_the_water_comes():
     return lv
 
 
-LEVELS = [poison_comes_first, poison_in_the_middle, turn_when_the_water_comes]
+
+
+def blue_before_pink():
+    lv = Level("the level ends when the last slime is full: start the big blue one first, so the pink one is full before "
+               "the poison on top of its berry comes", limit=14, cam=11)
+    blue, blue_lid = layers_over_a_lid(lv, -2.9, -1, [(WATER, 21)], height=6.1, outlet=0.6, percent=1.1)
+    pink, pink_lid = layers_over_a_lid(lv, 2.9, 1, [(POISON, 4), (BERRY, 10), (POISON, 6)], idw=BERRY, height=6.1)
+    lv.wins_by(tap(0.3, *blue_lid), tap(0.6, *blue), tap(3.6, *pink), tap(5.4, *pink_lid))
+    lv.loses_by("both at once: the pink slime is full too soon and the poison on top follows", tap(0.3, *blue_lid), tap(0.6, *blue),
+                tap(0.9, *pink), tap(2.7, *pink_lid))
+    lv.loses_by("the blue tank before its lid: the water runs off the side", tap(0.6, *blue), tap(3.6, *pink), tap(5.4, *pink_lid))
+    sweep(lv, lambda t: [tap(0.3, *blue_lid), tap(0.6, *blue), tap(t, *pink), tap(t + 1.9, *pink_lid)], [0.6, 1.5, 2.4, 3.3, 4.2, 5.1, 6.0])
+    sweep(lv, lambda t: [tap(0.3, *blue_lid), tap(0.6, *blue), tap(3.0, *pink), tap(t, *pink_lid)], [3.9, 4.2, 4.5, 4.8, 5.1, 5.4, 5.7])
+    return lv
+
+
+LEVELS = [poison_comes_first, poison_in_the_middle, turn_when_the_water_comes, blue_before_pink]

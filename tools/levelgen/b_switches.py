@@ -53,4 +53,6 @@ def berry_poison_water():
     return lv
 
 
+
+
 LEVELS = [berry_then_water, berry_poison_water]
