@@ -1,7 +1,7 @@
 """Tanks in layers over switches: each layer of the stream sent its own way by a slide bar or a turning wall."""
 from level import Level, tap, hold
 from look import WATER, BERRY, POISON
-from parts import wall, holder_in_cup, slide_pin, turn_wall
+from parts import wall, holder_in_cup, slide_pin, turn_wall, point_pin
 from b_pieces import layered_hopper
 from b_layers import bar_drag, sweep
 
@@ -55,4 +55,28 @@ def berry_poison_water():
 
 
 
-LEVELS = [berry_then_water, berry_poison_water]
+
+def lid_then_bar():
+    lv = Level("poison, berry and water in one tank: a lid sheds the poison off to the right; tap it when the berry comes, "
+               "then slide the bar under the stream when the water comes", limit=14, cam=11)
+    tank = (1.6, 2.0)
+    lv.add(layered_hopper(lv, *tank, [(POISON, 4), (BERRY, 11), (WATER, 10)], outlet=0.6, top_half=1.0, height=6.9, dx=-1.9))
+    lid = (1.8, 0.9)
+    lv.add(point_pin(lv, *lid, 3.2, 3.4, angle=-22), wall(3.5, -0.1, 5.6, -1.0))
+    # The bar waits left of the stream; under it, it slopes down to the left onto a ramp to the blue slime.
+    away, under = (-1.4, -0.3), (1.5, -0.3)
+    lv.add(slide_pin(lv, *away, 2.8, [(0, 0), (under[0] - away[0], 0)], angle=20, speed=1000))
+    lv.add(wall(0.5, -1.6, -2.2, -3.1), wall(-5.45, -4.6, -5.45, -1.2))
+    lv.add(holder_in_cup(lv, -3.3, -7.2, WATER, half=1.7, depth=2.6, poison=3.5))
+    lv.add(holder_in_cup(lv, tank[0], -7.2, BERRY, half=1.7, depth=2.6, poison=7))
+    pin = (tank[0], tank[1] - 0.05)
+    bar_in = lambda t: bar_drag(t, away, under, hold_after=0.15)
+    lv.wins_by(tap(0.5, *pin), tap(1.6, *lid), bar_in(3.7))
+    lv.loses_by("the lid first: the poison falls to the pink slime", tap(0.5, *lid), tap(1.0, *pin), bar_in(3.7))
+    lv.loses_by("the bar with the berry: the berry runs to the blue slime", tap(0.5, *pin), tap(1.5, *lid), bar_in(2.4))
+    sweep(lv, lambda t: [tap(0.5, *pin), tap(t, *lid), bar_in(3.7)], [0.9, 1.2, 1.5, 1.8, 2.1, 2.4])
+    sweep(lv, lambda t: [tap(0.5, *pin), tap(1.5, *lid), bar_in(t)], [2.8, 3.1, 3.4, 3.7, 4.0, 4.3, 4.6])
+    return lv
+
+
+LEVELS = [berry_then_water, berry_poison_water, lid_then_bar]
