@@ -1,7 +1,7 @@
 """Tanks in layers over switches: each layer of the stream sent its own way by a slide bar or a turning wall."""
 from level import Level, tap, hold
 from look import WATER, BERRY, POISON
-from parts import wall, holder_in_cup, slide_pin, turn_wall, point_pin
+from parts import wall, holder_in_cup, slide_pin, turn_wall, point_pin, hopper
 from b_pieces import layered_hopper
 from b_layers import bar_drag, sweep
 
@@ -79,4 +79,27 @@ def lid_then_bar():
     return lv
 
 
-LEVELS = [berry_then_water, berry_poison_water, lid_then_bar]
+
+def one_bar_two_tanks():
+    lv = Level("one bar for two tanks: under the berry's tank it sheds the poison away; once the berry comes, slide it under "
+               "the water's tank, then open that one: the bar sends the water to the blue slime", limit=14, cam=11)
+    water, berry = (-2.6, 2.8), (2.6, 2.8)
+    lv.add(hopper(lv, *water, WATER, 8, outlet=0.7, top_half=1.2, height=4.2, dx=-1.9))
+    lv.add(layered_hopper(lv, *berry, [(POISON, 7), (BERRY, 8)], outlet=0.7, top_half=1.2, height=4.9, dx=1.9))
+    # The bar slopes down to the right: under the berry's tank it sheds onto a ramp off the view, under the water's
+    # tank toward the blue slime, behind a wall that keeps it from the pink one.
+    at_berry, at_water = (2.7, 1.1), (-2.5, 1.1)
+    lv.add(slide_pin(lv, *at_berry, 2.6, [(0, 0), (at_water[0] - at_berry[0], 0)], angle=-25, speed=1000))
+    lv.add(wall(4.3, 0.0, 5.8, -0.8), wall(1.1, -0.8, 0.3, -4.3))
+    lv.add(holder_in_cup(lv, -0.8, -7.2, WATER, half=1.3, depth=2.6))
+    lv.add(holder_in_cup(lv, 2.8, -7.2, BERRY, half=1.5, depth=2.6, poison=6))
+    water_pin, berry_pin = (water[0], water[1] - 0.05), (berry[0], berry[1] - 0.05)
+    move_bar = lambda t: bar_drag(t, at_berry, at_water, hold_after=0.15)
+    lv.wins_by(tap(0.5, *berry_pin), move_bar(2.5), tap(3.3, *water_pin))
+    lv.loses_by("the water first: it falls past the bar", tap(0.5, *water_pin), tap(1.0, *berry_pin), move_bar(2.5))
+    lv.loses_by("the bar moved with the poison: it falls to the pink slime", tap(0.5, *berry_pin), move_bar(0.9), tap(1.8, *water_pin))
+    sweep(lv, lambda t: [tap(0.5, *berry_pin), move_bar(t), tap(t + 0.8, *water_pin)], [1.9, 3.1])
+    return lv
+
+
+LEVELS = [berry_then_water, berry_poison_water, lid_then_bar, one_bar_two_tanks]
