@@ -103,21 +103,25 @@ def one_bar_two_tanks():
 
 
 
-def colours_together():
-    lv = Level("one bar, two tanks with poison under their colours, more under the water: open the water first and the "
-               "berry later, so both colours come at once, then slide the bar", limit=14, cam=11)
+def one_bar_under_two_layered_tanks(lv, berry_layers, berry_height=4.9, pink_poison=6):
+    """A water tank with much poison under its water on the left, a berry tank in layers on the right, and one bar
+    under the berry's tank: there it sheds off the view; slid under the water's tank it sends the water to the blue
+    slime, and the water's tank alone pours past both slimes. Returns the two pins and the bar's move."""
     water, berry = (-3.0, 2.8), (2.6, 2.8)
     lv.add(layered_hopper(lv, *water, [(POISON, 9), (WATER, 10)], outlet=0.7, top_half=1.3, height=5.5, dx=-1.9))
-    lv.add(layered_hopper(lv, *berry, [(POISON, 3), (BERRY, 8)], outlet=0.7, top_half=1.2, height=4.9, dx=1.9))
-    # As in one_bar_two_tanks: under the berry's tank the bar sheds it off the view, under the water's toward the blue
-    # slime; the water's tank alone pours past both slimes.
+    lv.add(layered_hopper(lv, *berry, berry_layers, outlet=0.7, top_half=1.2, height=berry_height, dx=1.9))
     at_berry, at_water = (2.7, 1.1), (-2.9, 1.1)
     lv.add(slide_pin(lv, *at_berry, 2.6, [(0, 0), (at_water[0] - at_berry[0], 0)], angle=-25, speed=1000))
     lv.add(wall(4.3, 0.0, 5.8, -0.8), wall(1.3, -0.8, 0.5, -4.3), wall(-4.8, -0.4, -4.8, 1.9))
     lv.add(holder_in_cup(lv, -0.5, -7.2, WATER, half=1.2, depth=2.6))
-    lv.add(holder_in_cup(lv, 2.9, -7.2, BERRY, half=1.4, depth=2.6, poison=6))
-    water_pin, berry_pin = (water[0], water[1] - 0.05), (berry[0], berry[1] - 0.05)
-    move_bar = lambda t: bar_drag(t, at_berry, at_water, hold_after=0.15)
+    lv.add(holder_in_cup(lv, 2.9, -7.2, BERRY, half=1.4, depth=2.6, poison=pink_poison))
+    return (water[0], water[1] - 0.05), (berry[0], berry[1] - 0.05), lambda t: bar_drag(t, at_berry, at_water, hold_after=0.15)
+
+
+def colours_together():
+    lv = Level("one bar, two tanks with poison under their colours, more under the water: open the water first and the "
+               "berry later, so both colours come at once, then slide the bar", limit=14, cam=11)
+    water_pin, berry_pin, move_bar = one_bar_under_two_layered_tanks(lv, [(POISON, 3), (BERRY, 8)])
     lv.wins_by(tap(0.5, *water_pin), tap(1.9, *berry_pin), move_bar(3.2))
     lv.loses_by("both at once: the berry runs off while the water's poison still pours", tap(0.5, *water_pin), tap(0.8, *berry_pin), move_bar(2.9))
     lv.loses_by("the bar when the berry comes: the water's poison runs to the blue slime", tap(0.5, *water_pin), tap(0.8, *berry_pin), move_bar(1.8))
@@ -126,4 +130,17 @@ def colours_together():
     return lv
 
 
-LEVELS = [berry_then_water, berry_poison_water, lid_then_bar, one_bar_two_tanks, colours_together]
+def poison_above_and_below():
+    lv = Level("harder: the berry has poison over it too; open the water first, the berry in time for the bar, and both "
+               "slimes must be full before the poison on top comes", limit=14, cam=11)
+    water_pin, berry_pin, move_bar = one_bar_under_two_layered_tanks(lv, [(POISON, 4), (BERRY, 13), (POISON, 4)], berry_height=5.9, pink_poison=7)
+    lv.wins_by(tap(0.5, *water_pin), tap(1.9, *berry_pin), move_bar(3.2))
+    lv.loses_by("both at once: the berry runs off while the water's poison still pours", tap(0.5, *water_pin), tap(0.6, *berry_pin), move_bar(3.2))
+    lv.loses_by("the bar when the berry comes: the water's poison runs to the blue slime", tap(0.5, *water_pin), tap(0.8, *berry_pin), move_bar(1.8))
+    lv.loses_by("the bar left too long: the berry's top poison comes before its slime is full", tap(0.5, *water_pin), tap(1.9, *berry_pin), move_bar(4.6))
+    lv.loses_by("the berry after the bar: its bottom poison falls to the pink slime", tap(0.5, *water_pin), move_bar(3.2), tap(3.7, *berry_pin))
+    sweep(lv, lambda t: [tap(0.5, *water_pin), tap(t, *berry_pin), move_bar(3.1)], [0.8, 1.1, 1.4, 1.7, 2.0, 2.3, 2.6])
+    sweep(lv, lambda t: [tap(0.5, *water_pin), tap(2.1, *berry_pin), move_bar(t)], [2.3, 2.6, 2.9, 3.2, 3.5, 3.8, 4.1])
+    return lv
+
+LEVELS = [berry_then_water, berry_poison_water, lid_then_bar, one_bar_two_tanks, colours_together, poison_above_and_below]
