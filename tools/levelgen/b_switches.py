@@ -1,9 +1,21 @@
 """Tanks in layers over switches: each layer of the stream sent its own way by a slide bar or a turning wall."""
-from level import Level, tap, hold
+from level import Level, tap
 from look import WATER, BERRY, POISON
-from parts import wall, holder_in_cup, slide_pin, turn_wall, point_pin, hopper
+from parts import wall, holder_in_cup, slide_pin, point_pin, hopper
 from b_pieces import layered_hopper
 from b_layers import bar_drag, sweep
+
+
+
+def bar(lv, start, end, w, angle):
+    """A slide bar that starts at start and is dragged along a level track to end; returns that drag, at a time."""
+    lv.add(slide_pin(lv, *start, w, [(0, 0), (end[0] - start[0], 0)], angle=angle, speed=1000))
+    return lambda t: bar_drag(t, start, end, hold_after=0.15)
+
+
+def outlet(tank):
+    """Where a tank's pin is tapped: on its outlet."""
+    return tank[0], tank[1] - 0.05
 
 
 def berry_then_water():
@@ -18,14 +30,12 @@ def berry_then_water():
     lv.add(wall(0.5, -1.6, -2.2, -3.1), wall(-5.45, -4.6, -5.45, -1.2))
     lv.add(holder_in_cup(lv, -3.3, -7.2, WATER, half=1.7, depth=2.6, poison=3.5))
     lv.add(holder_in_cup(lv, tank[0], -7.2, BERRY, half=1.7, depth=2.6, poison=3.5))
-    pin = (tank[0], tank[1] - 0.05)
+    pin = outlet(tank)
     lv.wins_by(bar_drag(0.5, under, away), tap(1.8, *pin), bar_drag(3.45, away, under, hold_after=0.15))
     lv.loses_by("the tank alone: the berry runs to the blue slime", tap(0.5, *pin))
     lv.loses_by("the bar left away: the water follows the berry", bar_drag(0.5, under, away), tap(1.8, *pin))
     sweep(lv, lambda t: [bar_drag(0.5, under, away), tap(1.8, *pin), bar_drag(t, away, under)], [2.8, 3.1, 3.4, 3.7, 4.0, 4.3, 4.6, 4.9])
     return lv
-
-
 
 
 def berry_poison_water():
@@ -36,14 +46,12 @@ def berry_poison_water():
     # The top bar sends the stream left, down a ramp to the pink slime; the bottom bar sends it right, off the view.
     top_under, top_away = (1.7, 0.6), (4.6, 0.6)
     low_under, low_away = (2.2, -1.2), (4.9, -1.2)
-    lv.add(slide_pin(lv, *top_under, 2.8, [(0, 0), (top_away[0] - top_under[0], 0)], angle=20, speed=1000))
-    lv.add(slide_pin(lv, *low_under, 2.2, [(0, 0), (low_away[0] - low_under[0], 0)], angle=-20, speed=1000))
+    pull_top = bar(lv, top_under, top_away, 2.8, 20)
+    pull_low = bar(lv, low_under, low_away, 2.2, -20)
     lv.add(wall(0.3, -0.5, -2.2, -2.6), wall(-5.3, -0.8, -4.4, -4.2), wall(3.5, -2.0, 5.8, -3.0))
     lv.add(holder_in_cup(lv, -2.6, -7.2, BERRY, half=2.0, depth=2.6, poison=3.5))
     lv.add(holder_in_cup(lv, tank[0], -7.2, WATER, half=1.5, depth=2.6, poison=3.5))
-    pin = (tank[0], tank[1] - 0.05)
-    pull_top = lambda t: bar_drag(t, top_under, top_away, hold_after=0.15)
-    pull_low = lambda t: bar_drag(t, low_under, low_away, hold_after=0.15)
+    pin = outlet(tank)
     lv.wins_by(tap(0.5, *pin), pull_top(2.5), pull_low(4.4))
     lv.loses_by("the tank alone: the poison follows the berry to the pink slime", tap(0.5, *pin))
     lv.loses_by("both bars at once: the poison falls to the blue slime", tap(0.5, *pin), pull_top(2.5), pull_low(3.0))
@@ -51,9 +59,6 @@ def berry_poison_water():
     sweep(lv, lambda t: [tap(0.5, *pin), pull_top(t), pull_low(4.4)], [1.8, 3.0, 3.3, 3.6])
     sweep(lv, lambda t: [tap(0.5, *pin), pull_top(2.5), pull_low(t)], [3.7, 4.3, 4.9, 5.2, 5.5, 5.8, 6.1])
     return lv
-
-
-
 
 
 def lid_then_bar():
@@ -65,19 +70,17 @@ def lid_then_bar():
     lv.add(point_pin(lv, *lid, 3.2, 3.4, angle=-22), wall(3.5, -0.1, 5.6, -1.0))
     # The bar waits left of the stream; under it, it slopes down to the left onto a ramp to the blue slime.
     away, under = (-1.4, -0.3), (1.5, -0.3)
-    lv.add(slide_pin(lv, *away, 2.8, [(0, 0), (under[0] - away[0], 0)], angle=20, speed=1000))
+    bar_in = bar(lv, away, under, 2.8, 20)
     lv.add(wall(0.5, -1.6, -2.2, -3.1), wall(-5.45, -4.6, -5.45, -1.2))
     lv.add(holder_in_cup(lv, -3.3, -7.2, WATER, half=1.7, depth=2.6, poison=3.5))
     lv.add(holder_in_cup(lv, tank[0], -7.2, BERRY, half=1.7, depth=2.6, poison=7))
-    pin = (tank[0], tank[1] - 0.05)
-    bar_in = lambda t: bar_drag(t, away, under, hold_after=0.15)
+    pin = outlet(tank)
     lv.wins_by(tap(0.5, *pin), tap(1.6, *lid), bar_in(3.7))
     lv.loses_by("the lid first: the poison falls to the pink slime", tap(0.5, *lid), tap(1.0, *pin), bar_in(3.7))
     lv.loses_by("the bar with the berry: the berry runs to the blue slime", tap(0.5, *pin), tap(1.5, *lid), bar_in(2.4))
     sweep(lv, lambda t: [tap(0.5, *pin), tap(t, *lid), bar_in(3.7)], [0.9, 1.2, 1.5, 1.8, 2.1, 2.4])
     sweep(lv, lambda t: [tap(0.5, *pin), tap(1.5, *lid), bar_in(t)], [2.8, 3.1, 3.4, 3.7, 4.0, 4.3, 4.6])
     return lv
-
 
 
 def one_bar_two_tanks():
@@ -89,18 +92,16 @@ def one_bar_two_tanks():
     # The bar slopes down to the right: under the berry's tank it sheds onto a ramp off the view, under the water's
     # tank toward the blue slime, behind a wall that keeps it from the pink one.
     at_berry, at_water = (2.7, 1.1), (-2.5, 1.1)
-    lv.add(slide_pin(lv, *at_berry, 2.6, [(0, 0), (at_water[0] - at_berry[0], 0)], angle=-25, speed=1000))
+    move_bar = bar(lv, at_berry, at_water, 2.6, -25)
     lv.add(wall(4.3, 0.0, 5.8, -0.8), wall(1.1, -0.8, 0.3, -4.3))
     lv.add(holder_in_cup(lv, -0.8, -7.2, WATER, half=1.3, depth=2.6))
     lv.add(holder_in_cup(lv, 2.8, -7.2, BERRY, half=1.5, depth=2.6, poison=6))
-    water_pin, berry_pin = (water[0], water[1] - 0.05), (berry[0], berry[1] - 0.05)
-    move_bar = lambda t: bar_drag(t, at_berry, at_water, hold_after=0.15)
+    water_pin, berry_pin = outlet(water), outlet(berry)
     lv.wins_by(tap(0.5, *berry_pin), move_bar(2.5), tap(3.3, *water_pin))
     lv.loses_by("the water first: it falls past the bar", tap(0.5, *water_pin), tap(1.0, *berry_pin), move_bar(2.5))
     lv.loses_by("the bar moved with the poison: it falls to the pink slime", tap(0.5, *berry_pin), move_bar(0.9), tap(1.8, *water_pin))
     sweep(lv, lambda t: [tap(0.5, *berry_pin), move_bar(t), tap(t + 0.8, *water_pin)], [1.9, 3.1])
     return lv
-
 
 
 def one_bar_under_two_layered_tanks(lv, berry_layers, berry_height=4.9, pink_poison=6):
@@ -111,11 +112,11 @@ def one_bar_under_two_layered_tanks(lv, berry_layers, berry_height=4.9, pink_poi
     lv.add(layered_hopper(lv, *water, [(POISON, 9), (WATER, 10)], outlet=0.7, top_half=1.3, height=5.5, dx=-1.9))
     lv.add(layered_hopper(lv, *berry, berry_layers, outlet=0.7, top_half=1.2, height=berry_height, dx=1.9))
     at_berry, at_water = (2.7, 1.1), (-2.9, 1.1)
-    lv.add(slide_pin(lv, *at_berry, 2.6, [(0, 0), (at_water[0] - at_berry[0], 0)], angle=-25, speed=1000))
+    move_bar = bar(lv, at_berry, at_water, 2.6, -25)
     lv.add(wall(4.3, 0.0, 5.8, -0.8), wall(1.3, -0.8, 0.5, -4.3), wall(-4.8, -0.4, -4.8, 1.9))
     lv.add(holder_in_cup(lv, -0.5, -7.2, WATER, half=1.2, depth=2.6))
     lv.add(holder_in_cup(lv, 2.9, -7.2, BERRY, half=1.4, depth=2.6, poison=pink_poison))
-    return (water[0], water[1] - 0.05), (berry[0], berry[1] - 0.05), lambda t: bar_drag(t, at_berry, at_water, hold_after=0.15)
+    return outlet(water), outlet(berry), move_bar
 
 
 def colours_together():
