@@ -17,11 +17,16 @@ FIRST_FORTY = [
     lm.covers_and_colours, lm.three_colours, lm.bridge_to_the_hole, lm.shaped_pools_and_a_hole, l.the_last_lava,  # 36-40
 ]
 
-# Levels 41-70, then 71-100, each list in play order from the module that makes them.
-LEVELS_41_70 = []
-LEVELS_71_100 = []
+# Levels 41-100 in tens, each list in play order from the module that makes it.
+from levels_41_50 import LEVELS as LEVELS_41_50  # noqa: E402
+from levels_51_60 import LEVELS as LEVELS_51_60  # noqa: E402
+from levels_61_70 import LEVELS as LEVELS_61_70  # noqa: E402
+from levels_71_80 import LEVELS as LEVELS_71_80  # noqa: E402
+from levels_81_90 import LEVELS as LEVELS_81_90  # noqa: E402
+from levels_91_100 import LEVELS as LEVELS_91_100  # noqa: E402
 
-ORDER = FIRST_FORTY + LEVELS_41_70 + LEVELS_71_100
+ORDER = (FIRST_FORTY + LEVELS_41_50 + LEVELS_51_60 + LEVELS_61_70
+         + LEVELS_71_80 + LEVELS_81_90 + LEVELS_91_100)
 
 
 def build_all():

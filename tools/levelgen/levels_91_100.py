@@ -1,0 +1,3 @@
+"""Levels 91-100 in play order (each a function returning a Level); every fifth is a harder one."""
+
+LEVELS = []
