@@ -92,7 +92,7 @@ if (curve.Rates.Count > 0)
 }
 Console.WriteLine($"time: {clock.Elapsed.TotalSeconds:0.0} s with {Math.Min(jobs, levels.Count)} workers");
 Console.WriteLine($"levels_ok: {ok}/{levels.Count}");
-// Until the levels are tuned to it, the curve counts only with the robust proofs.
+// The curve counts with the robust proofs (as CI runs it): a few levels checked on their own cannot draw it.
 return ok == levels.Count && catalogueOk && (curveOk || !options.Robust) ? 0 : 1;
 
 static int Number(string text) => int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);

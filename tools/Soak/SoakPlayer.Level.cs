@@ -73,6 +73,7 @@ public sealed partial class SoakPlayer
         if (result != expected)
         {
             report.UnexpectedResults++;
+            report.UnexpectedByLevel[level] = report.UnexpectedByLevel.TryGetValue(level, out int before) ? before + 1 : 1;
             string lateness = late > 0 ? $", its moves {late:0.00} s late" : "";
             report.Unexpected.Add($"{level}: {(win ? "the win" : "a wrong move")} ended {result?.ToString() ?? "not at all"}{lateness} (after {string.Join(", ", report.Trail)})");
             if (result == null) { leftUnended = ClickToScene(bar.btnReplay, StringHelper.SCENE_NAME_GAMEPLAY); return null; }

@@ -81,8 +81,14 @@ public sealed partial class SoakPlayer
         return Host.World.LiveObjectCount;
     }
 
+    /// <summary>
+    /// The managed heap the game keeps: the level templates and other assets cached since the last trip home are
+    /// let go first (as the way home lets them go), or the figure swings by how many levels happened to be played
+    /// in a row before the measure (4 to 9 MB on one seed) and says nothing about what stays.
+    /// </summary>
     static long SettledHeap()
     {
+        Resources.UnloadUnusedAssets();
         for (int i = 0; i < 2; i++)
         {
             GC.Collect();

@@ -18,6 +18,8 @@ public sealed class SoakReport
     /// <summary>Plays by a solution file that did not end as the file says (a win that did not win...).</summary>
     public int UnexpectedResults;
     public List<string> Unexpected = new();
+    /// <summary>Unexpected ends per level, so that one level's many do not hide another's few.</summary>
+    public readonly SortedDictionary<string, int> UnexpectedByLevel = new(StringComparer.Ordinal);
     /// <summary>What the lobby at the end has more or fewer of than the lobby at the start.</summary>
     public List<string> ObjectDifferences = new();
 
@@ -45,6 +47,12 @@ public sealed class SoakReport
         o.WriteLine($"soak_lobby_objects: {LobbyObjects} at start, {ObjectsAtEnd} at the end");
         o.WriteLine($"soak_stuck: {Stuck.Count}");
         o.WriteLine($"soak_unexpected_results: {UnexpectedResults}");
+        if (UnexpectedByLevel.Count > 0)
+        {
+            var byLevel = new List<string>();
+            foreach (var (level, n) in UnexpectedByLevel) byLevel.Add($"{level}={n}");
+            o.WriteLine("soak_unexpected_by_level: " + string.Join(' ', byLevel));
+        }
         var ways = new List<string>();
         foreach (var (way, n) in Ways) ways.Add($"{way}={n}");
         o.WriteLine("soak_ways: " + string.Join(' ', ways));
