@@ -1,0 +1,36 @@
+"""Lava used as a tool: pits and grates it fills or plugs, so that the water can pass where alone it would be lost."""
+import look
+from liquid import Grade
+from parts import box, drops, LAVA_TAG
+from level import r
+
+# Boulders: lava in lumps 0.44 across, where the flowing drops are at most 0.24; a slot between the two lets water
+# through and holds the boulders.
+BOULDERS = Grade(radius=0.22)
+SLOT = 0.36
+
+
+def boulders(x0, y0, cols, rows):
+    """Lava in big lumps over the area cols by rows drops of the layout grid cover from (x0, y0)."""
+    out = []
+    for d in drops(x0, y0, cols, rows, look.LAVA, grade=BOULDERS):
+        d["tag"] = LAVA_TAG
+        d["overrides"]["CircleCollider2D"] = {"sharedMaterial": "Resources/Parts/Lava"}
+        out.append(d)
+    return out
+
+
+def grate(x, y, inner, bar=0.06, t=0.3):
+    """A floor of bars centred at x with slots between them that water falls through and lava does not."""
+    n = max(1, int((inner + SLOT) / (bar + SLOT)))
+    slots = n - 1
+    bar = (inner - slots * SLOT) / n
+    left = x - inner / 2
+    return [box(left + bar / 2 + i * (bar + SLOT), y, bar, t) for i in range(n)]
+
+
+def grated_pit(x, top, bottom, inner, t=0.3):
+    """A pit whose floor is a grate: water poured in runs out through it, lava stays and fills it."""
+    side_h = top - bottom + t
+    return [box(x - inner / 2 - t / 2, (top + bottom) / 2, t, side_h),
+            box(x + inner / 2 + t / 2, (top + bottom) / 2, t, side_h)] + grate(x, bottom, inner, t=t)
