@@ -29,8 +29,9 @@ def grate(x, y, inner, bar=0.06, t=0.3):
     return [box(left + bar / 2 + i * (bar + SLOT), y, bar, t) for i in range(n)]
 
 
-def grated_pit(x, top, bottom, inner, t=0.3):
-    """A pit whose floor is a grate: water poured in runs out through it, lava stays and fills it."""
-    side_h = top - bottom + t
-    return [box(x - inner / 2 - t / 2, (top + bottom) / 2, t, side_h),
-            box(x + inner / 2 + t / 2, (top + bottom) / 2, t, side_h)] + grate(x, bottom, inner, t=t)
+def grated_pit(x, top, bottom, inner, t=0.3, left_top=None):
+    """A pit whose floor is a grate: water poured in runs out through it, lava stays and fills it. Its left side may
+    be lower (left_top), so that water crossing the lava from the right runs on over it."""
+    lt = top if left_top is None else left_top
+    return [box(x - inner / 2 - t / 2, (lt + bottom) / 2, t, lt - bottom + t),
+            box(x + inner / 2 + t / 2, (top + bottom) / 2, t, top - bottom + t)] + grate(x, bottom, inner, t=t)

@@ -1,7 +1,7 @@
 """Levels 41-50 in play order: harder as puzzles. The order of moves, timing, a liquid spent to help another, two or three
 mechanisms at once; every fifth is a harder one."""
 from level import Level, tap
-from look import POISON
+from look import BERRY, POISON
 from parts import box, wall, reservoir, liquid, holder_in_cup, point_pin, lava_drops, lava_body, cooler
 from lava import water_to_cool
 from lava_tools import grated_pit, boulders
@@ -33,4 +33,30 @@ def lava_fills_the_pit():
     return lv
 
 
-LEVELS = [lava_fills_the_pit]
+def pink_through_the_grate():
+    lv = Level("three liquids in order: pink runs through the grate to its slime below; then fill the pit with lava, and only "
+               "then let the blue cross it", limit=14, cam=11.2)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    px, top, bottom, inner = -0.4, 1.2, 0.2, 2.2
+    lv.add(grated_pit(px, top, bottom, inner, left_top=top - 0.25))
+    lava = (px, 5.0)
+    lv.add(reservoir(*lava, inner=2.0, height=2.2), point_pin(lv, *lava, 2.4, 2.3))
+    lv.add(lava_body(lv, boulders(px - 0.78, lava[1] + 0.36, 6, 5)))
+    water = (4.2, 5.9)
+    water_to_cool(lv, cid, water, 2.0, 3.3, 13)
+    lv.add(wall(5.6, 4.8, px + inner / 2 + 0.4, top + 0.8))
+    # Pink, top left, down a ramp toward the pit; the lava tank's right wall reaches down to stop it over the pit.
+    pink = (-4.0, 6.6)
+    lv.add(reservoir(*pink, inner=1.8, height=2.7), point_pin(lv, *pink, 2.2, -2.4), liquid(lv, BERRY, *pink, 1.8, 10))
+    lv.add(wall(-5.4, 5.7, -2.2, 3.5), wall(0.8, 3.3, 0.8, 5.0))
+    lv.add(wall(px - inner / 2 - 0.35, top - 0.35, -3.4, -0.1), wall(-5.0, -2.8, -5.0, 1.2))
+    lv.add(holder_in_cup(lv, 0.2, -6.2, BERRY, half=1.8, depth=2.6, percent=4.6, poison=3))
+    lv.add(holder_in_cup(lv, -4.3, -6.2, half=1.5, depth=2.6, percent=2.6, first=True))
+    lv.wins_by(tap(0.5, *pink), tap(4.0, *lava), tap(6.0, *water))
+    lv.loses_by("blue before the lava: it runs through the grate onto the pink slime", tap(0.5, *pink), tap(3.5, *water), tap(5.5, *lava))
+    lv.loses_by("lava before pink: the pink runs over it to the blue slime", tap(0.5, *lava), tap(2.5, *pink), tap(5.5, *water))
+    return lv
+
+
+LEVELS = [lava_fills_the_pit, pink_through_the_grate]
