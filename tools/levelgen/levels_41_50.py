@@ -2,7 +2,9 @@
 mechanisms at once; every fifth is a harder one."""
 from level import Level, tap
 from look import BERRY, POISON
-from parts import box, wall, reservoir, liquid, holder_in_cup, point_pin, lava_drops, lava_body, cooler
+from level import hold
+from parts import (box, wall, reservoir, liquid, holder_in_cup, point_pin, lava_body, cooler, cooling_water, fill_box,
+                   turn_wall, BRIDGE_HOLD)
 from lava import water_to_cool
 from lava_tools import grated_pit, boulders
 
@@ -59,4 +61,32 @@ def pink_through_the_grate():
     return lv
 
 
-LEVELS = [lava_fills_the_pit, pink_through_the_grate]
+def bridge_then_the_pit():
+    lv = Level("a turning bridge and a pit: turn the bridge across the gap, fill the grated pit beyond it with lava, and only "
+               "then let the water go", limit=14, cam=11.2)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    # The water, top left, down a ramp to a gap; the upright wall in it, held, turns into a bridge on to the right.
+    water, bridge = (-3.4, 5.0), (0.3, 0.5)
+    lv.add(reservoir(*water, inner=3.0, height=3.0), point_pin(lv, *water, 3.4, -3.8))
+    lv.add(cooling_water(lv, fill_box(*water, 3.0, 9), cid))
+    lv.add(wall(-5.4, 3.4, -1.3, 1.2), turn_wall(lv, *bridge, 0.4, speed=-45, h=3.0))
+    # Past the bridge the grated pit under the lava, and a floor on to a wall that drops the water into the cup.
+    px, top, inner = 3.3, -0.6, 1.8
+    lv.add(wall(1.6, -0.2, px - inner / 2 - 0.35, top - 0.1), grated_pit(px, top, top - 1.4, inner, left_top=top))
+    lava = (px, 2.4)
+    lv.add(reservoir(*lava, inner=1.6, height=3.2), point_pin(lv, *lava, 2.0, -2.3))
+    lv.add(lava_body(lv, boulders(px - 0.62, lava[1] + 0.36, 5, 10)))
+    lv.add(wall(px + inner / 2 + 0.35, top - 0.35, 4.9, top - 0.7), wall(5.95, -3.4, 5.95, 0.0))
+    # What runs through the grate is turned away to the left, off the level.
+    lv.add(wall(4.6, -2.9, 0.8, -4.3))
+    # The lava tank's right wall reaches down to stop the water over the pit.
+    lv.add(wall(px + 1.0, 0.5, px + 1.0, 2.2, t=0.3))
+    lv.add(holder_in_cup(lv, 4.6, -7.4, half=1.4, depth=2.4, percent=3.4))
+    lv.wins_by(hold(0.5, *bridge, BRIDGE_HOLD), tap(3.3, *lava), tap(5.3, *water))
+    lv.loses_by("water before the lava: it runs through the grate", hold(0.5, *bridge, BRIDGE_HOLD), tap(3.3, *water), tap(6.0, *lava))
+    lv.loses_by("water before the bridge: it falls into the gap", tap(0.5, *lava), tap(2.5, *water))
+    return lv
+
+
+LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit]
