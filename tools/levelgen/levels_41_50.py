@@ -1,7 +1,7 @@
 """Levels 41-50 in play order: harder as puzzles. The order of moves, timing, a liquid spent to help another, two or three
 mechanisms at once; every fifth is a harder one."""
 from level import Level, tap
-from look import BERRY, POISON
+from look import WATER, BERRY, POISON
 from level import hold
 from parts import (box, wall, reservoir, liquid, holder_in_cup, point_pin, lava_body, cooler, cooling_water, fill_box,
                    turn_wall, BRIDGE_HOLD)
@@ -89,4 +89,24 @@ def bridge_then_the_pit():
     return lv
 
 
-LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit]
+def lid_between_colours():
+    lv = Level("two colours, one funnel: its stream lands on a lid that sheds it to the pink slime; pink first, then open the "
+               "lid, and blue falls straight into its own", limit=15, cam=11.2)
+    pink, blue = (-3.2, 5.6), (3.6, 5.6)
+    lv.add(reservoir(*pink, inner=1.8, height=2.6), point_pin(lv, *pink, 2.2, -2.4), liquid(lv, BERRY, *pink, 1.8, 9))
+    lv.add(reservoir(*blue, inner=1.8, height=2.6), point_pin(lv, *blue, 2.2, -2.4), liquid(lv, WATER, *blue, 1.8, 9))
+    # A funnel with a short upright neck, so its stream comes out straight down.
+    lv.add(wall(-4.8, 4.6, -0.1, 1.0), wall(5.4, 4.6, 1.3, 1.0), wall(-0.1, 0.3, -0.1, 1.0), wall(1.3, 0.3, 1.3, 1.0))
+    # The lid leans up to the right under the neck and flies off to the right.
+    lid = (0.5, -1.4)
+    lv.add(point_pin(lv, *lid, 3.6, 4.0, angle=18))
+    lv.add(wall(-1.5, -2.7, -2.6, -3.8))
+    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=1.4, depth=2.4, percent=4.0, poison=3, first=True))
+    lv.add(holder_in_cup(lv, 1.0, -7.2, half=1.5, depth=2.4, percent=3.4, poison=3))
+    lv.wins_by(tap(0.5, *pink), tap(6.0, *lid), tap(6.5, *blue))
+    lv.loses_by("blue first: the lid sheds it to the pink slime", tap(0.5, *blue), tap(3.5, *lid), tap(4.5, *pink))
+    lv.loses_by("the lid first: pink falls to the blue slime", tap(0.5, *lid), tap(1.0, *pink), tap(4.0, *blue))
+    return lv
+
+
+LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours]
