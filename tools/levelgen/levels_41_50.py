@@ -35,9 +35,10 @@ def lava_fills_the_pit():
     return lv
 
 
-def pink_through_the_grate():
-    lv = Level("three liquids in order: pink runs through the grate to its slime below; then fill the pit with lava, and only "
-               "then let the blue cross it", limit=14, cam=11.2)
+def grate_course(lv, pink_first=False):
+    """Pink from the top left and lava over a grated pit with the pink slime below it; the blue comes from the top right
+    over the pit to the blue slime on the left. Returns the pink, lava and blue pins. The slime examined first is the one
+    whose poisoning ends the level at once."""
     cid, cool = cooler(lv)
     lv.add(cool)
     px, top, bottom, inner = -0.4, 1.2, 0.2, 2.2
@@ -54,10 +55,31 @@ def pink_through_the_grate():
     lv.add(wall(-5.4, 5.7, -2.2, 3.5), wall(0.8, 3.3, 0.8, 5.0))
     lv.add(wall(px - inner / 2 - 0.35, top - 0.35, -3.4, -0.1), wall(-5.0, -2.8, -5.0, 1.2))
     lv.add(holder_in_cup(lv, 0.2, -6.2, BERRY, half=1.8, depth=2.6, percent=4.6, poison=3))
-    lv.add(holder_in_cup(lv, -4.3, -6.2, half=1.5, depth=2.6, percent=2.6, first=True))
+    lv.add(holder_in_cup(lv, -4.3, -6.2, half=1.5, depth=2.6, percent=2.6, first=not pink_first))
+    return pink, lava, water
+
+
+def pink_through_the_grate():
+    lv = Level("three liquids in order: pink runs through the grate to its slime below; then fill the pit with lava, and only "
+               "then let the blue cross it", limit=14, cam=11.2)
+    pink, lava, water = grate_course(lv)
     lv.wins_by(tap(0.5, *pink), tap(4.0, *lava), tap(6.0, *water))
     lv.loses_by("blue before the lava: it runs through the grate onto the pink slime", tap(0.5, *pink), tap(3.5, *water), tap(5.5, *lava))
     lv.loses_by("lava before pink: the pink runs over it to the blue slime", tap(0.5, *lava), tap(2.5, *pink), tap(5.5, *water))
+    return lv
+
+
+def grate_and_lid():
+    lv = Level("harder: pink through the grate, lava into the pit, blue over it, and the blue slime's cup has a lid that "
+               "sheds what lands on it onto the pink slime; four moves, in their order", limit=15, cam=11.2)
+    pink, lava, water = grate_course(lv, pink_first=True)
+    # The lid over the blue slime's cup leans down to the right and flies off to the left.
+    lid = (-3.65, -2.85)
+    lv.add(point_pin(lv, *lid, 2.5, -3.4, angle=-26))
+    lv.wins_by(tap(0.5, *pink), tap(4.0, *lava), tap(5.0, *lid), tap(6.0, *water))
+    lv.loses_by("blue before the lava: it runs through the grate onto the pink slime", tap(0.5, *pink), tap(3.5, *water), tap(5.0, *lid),
+                tap(5.5, *lava))
+    lv.loses_by("the lid left shut: it sheds the blue onto the pink slime", tap(0.5, *pink), tap(4.0, *lava), tap(6.0, *water))
     return lv
 
 
@@ -109,4 +131,4 @@ def lid_between_colours():
     return lv
 
 
-LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours]
+LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours, grate_and_lid]
