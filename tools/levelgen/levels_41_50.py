@@ -3,7 +3,7 @@ mechanisms at once; every fifth is a harder one."""
 from level import Level, tap
 from look import WATER, BERRY, POISON
 from level import hold
-from parts import (box, wall, reservoir, liquid, holder_in_cup, point_pin, lava_body, cooler, cooling_water, fill_box,
+from parts import (box, wall, walls, teleport, reservoir, liquid, holder_in_cup, point_pin, lava_body, cooler, cooling_water, fill_box,
                    turn_wall, BRIDGE_HOLD)
 from lava import water_to_cool
 from lava_tools import grated_pit, boulders
@@ -131,4 +131,30 @@ def lid_between_colours():
     return lv
 
 
-LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours, grate_and_lid]
+def lava_through_the_hole():
+    lv = Level("lava through a teleport: the lava's tank pours into a hole whose way out is over the grated pit the water "
+               "must cross; the poison beside it goes the same way", limit=12, cam=11.2)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    px, top, bottom, inner = 1.2, 0.6, -0.4, 2.2
+    lv.add(grated_pit(px, top, bottom, inner, left_top=top - 0.25))
+    # The hole at the top left, between the lava's tank and the poison's; its way out is over the pit.
+    hole = (-3.2, 3.4)
+    lv.add(walls([(-5.2, 5.0), (-4.2, 3.4), (-2.2, 3.4), (-1.2, 5.0)]), teleport(lv, *hole, px, 2.6, w=1.6, h=0.4))
+    lava, poison = (-4.1, 6.4), (-2.2, 6.4)
+    lv.add(reservoir(*lava, inner=1.4, height=2.8), point_pin(lv, *lava, 1.8, -2.0))
+    lv.add(lava_body(lv, boulders(lava[0] - 0.47, lava[1] + 0.36, 4, 10)))
+    lv.add(reservoir(*poison, inner=1.4, height=1.6), point_pin(lv, *poison, 1.8, 2.0), liquid(lv, POISON, *poison, 1.4, 4))
+    # The water, top right, down a ramp onto the pit; past it a floor to a wall over the holder's cup.
+    water = (4.2, 5.9)
+    water_to_cool(lv, cid, water, 2.0, 3.3, 13)
+    lv.add(wall(5.8, 4.6, px + inner / 2 + 0.4, top + 0.8))
+    lv.add(wall(px - inner / 2 - 0.35, top - 0.35, -1.8, -1.2), wall(-3.2, -3.0, -3.2, 0.4))
+    lv.add(holder_in_cup(lv, -2.4, -7.0, half=1.8, depth=2.6, percent=2.8))
+    lv.wins_by(tap(0.5, *lava), tap(3.0, *water))
+    lv.loses_by("water first: it runs through the grate", tap(0.5, *water), tap(3.5, *lava))
+    lv.loses_by("the poison after the lava: it runs over the pit to the slime", tap(0.5, *lava), tap(2.5, *poison), tap(4.0, *water))
+    return lv
+
+
+LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours, grate_and_lid, lava_through_the_hole]
