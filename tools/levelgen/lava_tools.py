@@ -35,3 +35,19 @@ def grated_pit(x, top, bottom, inner, t=0.3, left_top=None):
     lt = top if left_top is None else left_top
     return [box(x - inner / 2 - t / 2, (lt + bottom) / 2, t, lt - bottom + t),
             box(x + inner / 2 + t / 2, (top + bottom) / 2, t, top - bottom + t)] + grate(x, bottom, inner, t=t)
+
+
+def boulder_row(x0, y0, x1, y1, count, t=0.4):
+    """One row of boulders lying on a sloping wall from (x0, y0) to (x1, y1), from its top end down."""
+    dx, dy = x1 - x0, y1 - y0
+    length = (dx * dx + dy * dy) ** 0.5
+    ux, uy = dx / length, dy / length
+    lift = t / 2 + BOULDERS.radius + 0.01
+    step = 2 * BOULDERS.radius + 0.02
+    points = [(x0 + ux * (0.3 + i * step) - uy * lift, y0 + uy * (0.3 + i * step) + ux * lift) for i in range(count)]
+    out = []
+    for px, py in points:
+        out.append({"template": BOULDERS.template, "position": [r(px), r(py)], "scale": [r(BOULDERS.scale), r(BOULDERS.scale), 1],
+                    "overrides": dict(look.drop_look(look.LAVA), CircleCollider2D={"sharedMaterial": "Resources/Parts/Lava"}),
+                    "tag": LAVA_TAG})
+    return out

@@ -6,7 +6,7 @@ from level import hold
 from parts import (box, wall, walls, teleport, reservoir, liquid, holder_in_cup, point_pin, lava_body, cooler, cooling_water, fill_box,
                    turn_wall, BRIDGE_HOLD)
 from lava import water_to_cool
-from lava_tools import grated_pit, boulders
+from lava_tools import grated_pit, boulders, boulder_row
 
 
 def lava_fills_the_pit():
@@ -157,4 +157,31 @@ def lava_through_the_hole():
     return lv
 
 
-LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours, grate_and_lid, lava_through_the_hole]
+def open_before_cooling():
+    lv = Level("hot lava rolls, cooled lava sticks: open the lava's door so it rolls down into the grated pit before the water "
+               "running down the same ledge cools it where it lies", limit=15, cam=11.2)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    # The ledge, lava lying on it against a door at its low end.
+    x0, y0, x1, y1 = -5.2, 4.2, -0.4, 1.9
+    lv.add(wall(x0, y0, x1, y1))
+    lv.add(lava_body(lv, boulder_row(x0, y0, x1, y1, 10)))
+    door = (x1 + 0.2, y1 + 0.75)
+    lv.add(point_pin(lv, *door, 1.2, 0, 1.5, h=0.3, angle=90))
+    # The pit past the door; a wall hangs over its far side to stop the rolling lava.
+    px, top, inner = 0.65, 1.2, 1.8
+    lv.add(grated_pit(px, top, top - 0.6, inner, left_top=top + 0.2))
+    lv.add(wall(px + inner / 2 + 0.15, top + 1.3, px + inner / 2 + 0.15, top + 2.8, t=0.3))
+    lv.add(wall(px + inner / 2 + 0.35, top - 0.35, 4.3, top - 1.4), wall(5.5, -3.0, 5.5, top - 0.6))
+    lv.add(holder_in_cup(lv, 4.3, -7.0, half=1.6, depth=2.6, percent=3.0))
+    # The water over the ledge's top end.
+    water = (-3.6, 6.6)
+    water_to_cool(lv, cid, water, 2.2, 2.7, 10)
+    poison = (3.0, 6.0)
+    lv.add(reservoir(*poison, inner=1.4, height=1.2), point_pin(lv, *poison, 1.8, 2.0), liquid(lv, POISON, *poison, 1.4, 3))
+    lv.wins_by(tap(0.5, *door), tap(3.0, *water))
+    lv.loses_by("the poison: it runs down to the slime", tap(0.5, *door), tap(3.0, *water), tap(3.5, *poison))
+    return lv
+
+
+LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours, grate_and_lid, lava_through_the_hole, open_before_cooling]
