@@ -131,29 +131,53 @@ def lid_between_colours():
     return lv
 
 
-def lava_through_the_hole():
-    lv = Level("lava through a teleport: the lava's tank pours into a hole whose way out is over the grated pit the water "
-               "must cross; the poison beside it goes the same way", limit=12, cam=11.2)
+def hole_over_the_pit(lv, second, second_rows, second_height):
+    """A grated pit under the way out of a hole; into the hole pour the lava's tank and a second one beside it; the water
+    comes from the top right down a ramp onto the pit, and past it a floor leads to the left. Returns the cooler's id and
+    the pit's x, the lava's and the second tank's pins."""
     cid, cool = cooler(lv)
     lv.add(cool)
     px, top, bottom, inner = 1.2, 0.6, -0.4, 2.2
     lv.add(grated_pit(px, top, bottom, inner, left_top=top - 0.25))
-    # The hole at the top left, between the lava's tank and the poison's; its way out is over the pit.
+    # The hole at the top left, between the lava's tank and the other; its way out is over the pit.
     hole = (-3.2, 3.4)
     lv.add(walls([(-5.2, 5.0), (-4.2, 3.4), (-2.2, 3.4), (-1.2, 5.0)]), teleport(lv, *hole, px, 2.6, w=1.6, h=0.4))
-    lava, poison = (-4.1, 6.4), (-2.2, 6.4)
+    lava, other = (-4.1, 6.4), (-2.2, 6.4)
     lv.add(reservoir(*lava, inner=1.4, height=2.8), point_pin(lv, *lava, 1.8, -2.0))
     lv.add(lava_body(lv, boulders(lava[0] - 0.47, lava[1] + 0.36, 4, 10)))
-    lv.add(reservoir(*poison, inner=1.4, height=1.6), point_pin(lv, *poison, 1.8, 2.0), liquid(lv, POISON, *poison, 1.4, 4))
-    # The water, top right, down a ramp onto the pit; past it a floor to a wall over the holder's cup.
-    water = (4.2, 5.9)
-    water_to_cool(lv, cid, water, 2.0, 3.3, 13)
+    lv.add(reservoir(*other, inner=1.4, height=second_height), point_pin(lv, *other, 1.8, 2.0),
+           liquid(lv, second, *other, 1.4, second_rows))
     lv.add(wall(5.8, 4.6, px + inner / 2 + 0.4, top + 0.8))
     lv.add(wall(px - inner / 2 - 0.35, top - 0.35, -1.8, -1.2), wall(-3.2, -3.0, -3.2, 0.4))
+    return cid, px, lava, other
+
+
+def lava_through_the_hole():
+    lv = Level("lava through a teleport: the lava's tank pours into a hole whose way out is over the grated pit the water "
+               "must cross; the poison beside it goes the same way", limit=12, cam=11.2)
+    cid, px, lava, poison = hole_over_the_pit(lv, POISON, 4, 1.6)
+    water = (4.2, 5.9)
+    water_to_cool(lv, cid, water, 2.0, 3.3, 13)
     lv.add(holder_in_cup(lv, -2.4, -7.0, half=1.8, depth=2.6, percent=2.8))
     lv.wins_by(tap(0.5, *lava), tap(3.0, *water))
     lv.loses_by("water first: it runs through the grate", tap(0.5, *water), tap(3.5, *lava))
     lv.loses_by("the poison after the lava: it runs over the pit to the slime", tap(0.5, *lava), tap(2.5, *poison), tap(4.0, *water))
+    return lv
+
+
+def pink_through_the_hole():
+    lv = Level("three liquids through one hole: pink first, down through the grate to its slime; then the lava, to fill the "
+               "pit; then the blue across it", limit=15, cam=11.2)
+    cid, px, lava, pink = hole_over_the_pit(lv, BERRY, 9, 2.6)
+    # What comes out of the hole still moves to the left as it went in: a wall hanging over the pit's left side stops it.
+    lv.add(wall(px - 1.1, 1.8, px - 1.1, 3.3, t=0.3))
+    water = (4.2, 5.9)
+    water_to_cool(lv, cid, water, 2.0, 3.3, 13)
+    lv.add(holder_in_cup(lv, -2.4, -7.0, half=1.6, depth=2.6, percent=2.8, poison=5, first=True))
+    lv.add(holder_in_cup(lv, px + 0.4, -7.0, BERRY, half=1.6, depth=2.6, percent=4.8, poison=3))
+    lv.wins_by(tap(0.5, *pink), tap(4.0, *lava), tap(6.5, *water))
+    lv.loses_by("lava before pink: the pink runs over the pit to the blue slime", tap(0.5, *lava), tap(3.0, *pink), tap(6.0, *water))
+    lv.loses_by("blue before the lava: it runs through the grate onto the pink slime", tap(0.5, *pink), tap(4.0, *water), tap(6.5, *lava))
     return lv
 
 
@@ -184,4 +208,4 @@ def open_before_cooling():
     return lv
 
 
-LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours, grate_and_lid, lava_through_the_hole, open_before_cooling]
+LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours, grate_and_lid, lava_through_the_hole, open_before_cooling, pink_through_the_hole]
