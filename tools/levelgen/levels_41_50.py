@@ -208,4 +208,35 @@ def open_before_cooling():
     return lv
 
 
-LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours, grate_and_lid, lava_through_the_hole, open_before_cooling, pink_through_the_hole]
+def bridge_pink_and_the_pit():
+    lv = Level("a bridge, a pit and two colours: pink runs through the grate and round to its slime under the gap; then the "
+               "lava into the pit, the bridge across the gap, and the blue over both", limit=16, cam=11.2)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    water, bridge = (-3.4, 5.0), (0.3, 0.5)
+    lv.add(reservoir(*water, inner=3.0, height=3.0), point_pin(lv, *water, 3.4, -3.8))
+    lv.add(cooling_water(lv, fill_box(*water, 3.0, 9), cid))
+    lv.add(wall(-5.4, 3.4, -1.3, 1.2), turn_wall(lv, *bridge, 0.4, speed=-45, h=3.0))
+    px, top, inner = 3.3, -0.6, 1.8
+    lv.add(wall(1.6, -0.2, px - inner / 2 - 0.35, top - 0.1), grated_pit(px, top, top - 1.4, inner, left_top=top))
+    lava = (px, 2.4)
+    lv.add(reservoir(*lava, inner=1.6, height=3.2), point_pin(lv, *lava, 2.0, 2.1))
+    lv.add(lava_body(lv, boulders(px - 0.62, lava[1] + 0.36, 5, 10)))
+    lv.add(wall(px + inner / 2 + 0.35, top - 0.35, 4.9, top - 0.7), wall(5.95, -3.4, 5.95, 0.0))
+    lv.add(wall(px + 1.0, 0.5, px + 1.0, 2.2, t=0.3))
+    # Pink, over the gap, down a ramp that ends under the lava tank's left wall, into the pit.
+    pink = (1.4, 5.2)
+    lv.add(reservoir(*pink, inner=1.2, height=3.2), point_pin(lv, *pink, 1.6, -1.8), liquid(lv, BERRY, *pink, 1.2, 11))
+    lv.add(wall(0.6, 3.9, 1.9, 1.3))
+    # What runs through the grate is turned to the left, down to the pink slime under the gap.
+    lv.add(wall(4.6, -2.9, 0.8, -4.3))
+    lv.add(holder_in_cup(lv, 4.6, -7.4, half=1.4, depth=2.4, percent=3.4, first=True))
+    lv.add(holder_in_cup(lv, 0.2, -7.4, BERRY, half=1.4, depth=2.4, percent=5.6, poison=3))
+    lv.wins_by(tap(0.5, *pink), tap(3.5, *lava), hold(4.0, *bridge, BRIDGE_HOLD), tap(7.0, *water))
+    lv.loses_by("lava before pink: the pink runs over the pit to the blue slime", tap(0.5, *lava), tap(2.5, *pink),
+                hold(4.0, *bridge, BRIDGE_HOLD), tap(7.0, *water))
+    lv.loses_by("blue before the bridge: it falls through the gap onto the pink slime", tap(0.5, *pink), tap(3.5, *lava), tap(4.5, *water))
+    return lv
+
+
+LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours, grate_and_lid, lava_through_the_hole, open_before_cooling, pink_through_the_hole, bridge_pink_and_the_pit]
