@@ -181,22 +181,27 @@ def pink_through_the_hole():
     return lv
 
 
+def ledge_course(lv, count=10, hang=1.3):
+    """A ledge with a row of lava boulders against a door at its low end, a grated pit past the door with a wall hanging
+    over its far side, and a floor on to a wall over the blue slime's cup at the right. Returns the door and the pit's x."""
+    x0, y0, x1, y1 = -5.2, 4.2, -0.4, 1.9
+    lv.add(wall(x0, y0, x1, y1))
+    lv.add(lava_body(lv, boulder_row(x0, y0, x1, y1, count)))
+    door = (x1 + 0.2, y1 + 0.75)
+    lv.add(point_pin(lv, *door, 1.2, 0, 1.5, h=0.3, angle=90))
+    px, top, inner = 0.65, 1.2, 1.8
+    lv.add(grated_pit(px, top, top - 0.6, inner, left_top=top + 0.2))
+    lv.add(wall(px + inner / 2 + 0.15, top + hang, px + inner / 2 + 0.15, top + 2.8, t=0.3))
+    lv.add(wall(px + inner / 2 + 0.35, top - 0.35, 4.3, top - 1.4), wall(5.5, -3.0, 5.5, top - 0.6))
+    return door, px
+
+
 def open_before_cooling():
     lv = Level("hot lava rolls, cooled lava sticks: open the lava's door so it rolls down into the grated pit before the water "
                "running down the same ledge cools it where it lies", limit=15, cam=11.2)
     cid, cool = cooler(lv)
     lv.add(cool)
-    # The ledge, lava lying on it against a door at its low end.
-    x0, y0, x1, y1 = -5.2, 4.2, -0.4, 1.9
-    lv.add(wall(x0, y0, x1, y1))
-    lv.add(lava_body(lv, boulder_row(x0, y0, x1, y1, 10)))
-    door = (x1 + 0.2, y1 + 0.75)
-    lv.add(point_pin(lv, *door, 1.2, 0, 1.5, h=0.3, angle=90))
-    # The pit past the door; a wall hangs over its far side to stop the rolling lava.
-    px, top, inner = 0.65, 1.2, 1.8
-    lv.add(grated_pit(px, top, top - 0.6, inner, left_top=top + 0.2))
-    lv.add(wall(px + inner / 2 + 0.15, top + 1.3, px + inner / 2 + 0.15, top + 2.8, t=0.3))
-    lv.add(wall(px + inner / 2 + 0.35, top - 0.35, 4.3, top - 1.4), wall(5.5, -3.0, 5.5, top - 0.6))
+    door, px = ledge_course(lv)
     lv.add(holder_in_cup(lv, 4.3, -7.0, half=1.6, depth=2.6, percent=3.0))
     # The water over the ledge's top end.
     water = (-3.6, 6.6)
@@ -205,6 +210,26 @@ def open_before_cooling():
     lv.add(reservoir(*poison, inner=1.4, height=1.2), point_pin(lv, *poison, 1.8, 2.0), liquid(lv, POISON, *poison, 1.4, 3))
     lv.wins_by(tap(0.5, *door), tap(3.0, *water))
     lv.loses_by("the poison: it runs down to the slime", tap(0.5, *door), tap(3.0, *water), tap(3.5, *poison))
+    return lv
+
+
+def pink_then_the_rolling_lava():
+    lv = Level("harder, the last of these: pink falls through the grate to its slime under the pit; then open the door so the "
+               "hot lava rolls into the pit; then the water down the ledge and over it; the poison stays shut", limit=16, cam=11.2)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    door, px = ledge_course(lv, count=9, hang=1.1)
+    pink = (px + 0.05, 5.4)
+    lv.add(reservoir(*pink, inner=1.2, height=3.0), point_pin(lv, *pink, 1.6, 1.6), liquid(lv, BERRY, *pink, 1.2, 10))
+    lv.add(holder_in_cup(lv, px, -6.8, BERRY, half=1.5, depth=2.6, percent=5.8, poison=2.2))
+    lv.add(holder_in_cup(lv, 4.3, -7.0, half=1.4, depth=2.6, percent=3.0, first=True))
+    water = (-3.6, 6.6)
+    water_to_cool(lv, cid, water, 2.2, 2.7, 10)
+    poison = (3.2, 6.0)
+    lv.add(reservoir(*poison, inner=1.4, height=1.6), point_pin(lv, *poison, 1.8, 2.0), liquid(lv, POISON, *poison, 1.4, 5))
+    lv.wins_by(tap(0.5, *pink), tap(3.5, *door), tap(6.0, *water))
+    lv.loses_by("the door before pink: the pink runs over the lava to the blue slime", tap(0.5, *door), tap(3.0, *pink), tap(5.5, *water))
+    lv.loses_by("the poison: it runs down to the blue slime", tap(0.5, *pink), tap(3.5, *door), tap(4.5, *poison), tap(6.0, *water))
     return lv
 
 
@@ -239,4 +264,4 @@ def bridge_pink_and_the_pit():
     return lv
 
 
-LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours, grate_and_lid, lava_through_the_hole, open_before_cooling, pink_through_the_hole, bridge_pink_and_the_pit]
+LEVELS = [lava_fills_the_pit, pink_through_the_grate, bridge_then_the_pit, lid_between_colours, grate_and_lid, lava_through_the_hole, open_before_cooling, pink_through_the_hole, bridge_pink_and_the_pit, pink_then_the_rolling_lava]
