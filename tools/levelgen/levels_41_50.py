@@ -71,11 +71,14 @@ def pink_through_the_grate():
 
 def grate_and_lid():
     lv = Level("harder: pink through the grate, lava into the pit, blue over it, and the blue slime's cup has a lid that "
-               "sheds what lands on it onto the pink slime; four moves, in their order", limit=15, cam=11.2)
+               "sheds what lands on it onto the pink slime; four moves, in their order, and the poison stays shut", limit=13, cam=11.2)
     pink, lava, water = grate_course(lv, pink_first=True)
     # The lid over the blue slime's cup leans down to the right and flies off to the left.
     lid = (-3.65, -2.85)
     lv.add(point_pin(lv, *lid, 2.5, -3.4, angle=-26))
+    # Poison under the pink's ramp, over the floor that leads to the blue slime.
+    poison = (-3.0, 2.1)
+    lv.add(reservoir(*poison, inner=1.0, height=1.0), point_pin(lv, *poison, 1.4, -1.4), liquid(lv, POISON, *poison, 1.0, 3))
     lv.wins_by(tap(0.5, *pink), tap(4.0, *lava), tap(5.0, *lid), tap(6.0, *water))
     lv.loses_by("blue before the lava: it runs through the grate onto the pink slime", tap(0.5, *pink), tap(3.5, *water), tap(5.0, *lid),
                 tap(5.5, *lava))
