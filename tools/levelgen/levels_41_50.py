@@ -86,9 +86,11 @@ def grate_and_lid():
     return lv
 
 
-def bridge_then_the_pit():
-    lv = Level("a turning bridge and a pit: turn the bridge across the gap, fill the grated pit beyond it with lava, and only "
-               "then let the water go", limit=14, cam=11.2)
+def bridge_course(lv, lava_dx):
+    """Water at the top left down a ramp to a gap with an upright wall in it that, held, turns into a bridge; past it a
+    grated pit under a tank of lava boulders (its pin flies by lava_dx), a floor on to a wall over the blue slime's cup
+    at the right, and under the pit a slope that turns what runs through the grate to the left. Returns the cooler's id,
+    the water's pin, the bridge and the lava's pin."""
     cid, cool = cooler(lv)
     lv.add(cool)
     # The water, top left, down a ramp to a gap; the upright wall in it, held, turns into a bridge on to the right.
@@ -100,13 +102,20 @@ def bridge_then_the_pit():
     px, top, inner = 3.3, -0.6, 1.8
     lv.add(wall(1.6, -0.2, px - inner / 2 - 0.35, top - 0.1), grated_pit(px, top, top - 1.4, inner, left_top=top))
     lava = (px, 2.4)
-    lv.add(reservoir(*lava, inner=1.6, height=3.2), point_pin(lv, *lava, 2.0, -2.3))
+    lv.add(reservoir(*lava, inner=1.6, height=3.2), point_pin(lv, *lava, 2.0, lava_dx))
     lv.add(lava_body(lv, boulders(px - 0.62, lava[1] + 0.36, 5, 10)))
     lv.add(wall(px + inner / 2 + 0.35, top - 0.35, 4.9, top - 0.7), wall(5.95, -3.4, 5.95, 0.0))
-    # What runs through the grate is turned away to the left, off the level.
+    # What runs through the grate is turned away to the left.
     lv.add(wall(4.6, -2.9, 0.8, -4.3))
     # The lava tank's right wall reaches down to stop the water over the pit.
     lv.add(wall(px + 1.0, 0.5, px + 1.0, 2.2, t=0.3))
+    return cid, water, bridge, lava
+
+
+def bridge_then_the_pit():
+    lv = Level("a turning bridge and a pit: turn the bridge across the gap, fill the grated pit beyond it with lava, and only "
+               "then let the water go", limit=14, cam=11.2)
+    cid, water, bridge, lava = bridge_course(lv, -2.3)
     lv.add(holder_in_cup(lv, 4.6, -7.4, half=1.4, depth=2.4, percent=3.4))
     lv.wins_by(hold(0.5, *bridge, BRIDGE_HOLD), tap(3.3, *lava), tap(5.3, *water))
     lv.loses_by("water before the lava: it runs through the grate", hold(0.5, *bridge, BRIDGE_HOLD), tap(3.3, *water), tap(6.0, *lava))
@@ -239,25 +248,11 @@ def pink_then_the_rolling_lava():
 def bridge_pink_and_the_pit():
     lv = Level("a bridge, a pit and two colours: pink runs through the grate and round to its slime under the gap; then the "
                "lava into the pit, the bridge across the gap, and the blue over both", limit=16, cam=11.2)
-    cid, cool = cooler(lv)
-    lv.add(cool)
-    water, bridge = (-3.4, 5.0), (0.3, 0.5)
-    lv.add(reservoir(*water, inner=3.0, height=3.0), point_pin(lv, *water, 3.4, -3.8))
-    lv.add(cooling_water(lv, fill_box(*water, 3.0, 9), cid))
-    lv.add(wall(-5.4, 3.4, -1.3, 1.2), turn_wall(lv, *bridge, 0.4, speed=-45, h=3.0))
-    px, top, inner = 3.3, -0.6, 1.8
-    lv.add(wall(1.6, -0.2, px - inner / 2 - 0.35, top - 0.1), grated_pit(px, top, top - 1.4, inner, left_top=top))
-    lava = (px, 2.4)
-    lv.add(reservoir(*lava, inner=1.6, height=3.2), point_pin(lv, *lava, 2.0, 2.1))
-    lv.add(lava_body(lv, boulders(px - 0.62, lava[1] + 0.36, 5, 10)))
-    lv.add(wall(px + inner / 2 + 0.35, top - 0.35, 4.9, top - 0.7), wall(5.95, -3.4, 5.95, 0.0))
-    lv.add(wall(px + 1.0, 0.5, px + 1.0, 2.2, t=0.3))
+    cid, water, bridge, lava = bridge_course(lv, 2.1)
     # Pink, over the gap, down a ramp that ends under the lava tank's left wall, into the pit.
     pink = (1.4, 5.2)
     lv.add(reservoir(*pink, inner=1.2, height=3.2), point_pin(lv, *pink, 1.6, -1.8), liquid(lv, BERRY, *pink, 1.2, 11))
     lv.add(wall(0.6, 3.9, 1.9, 1.3))
-    # What runs through the grate is turned to the left, down to the pink slime under the gap.
-    lv.add(wall(4.6, -2.9, 0.8, -4.3))
     lv.add(holder_in_cup(lv, 4.6, -7.4, half=1.4, depth=2.4, percent=3.4, first=True))
     lv.add(holder_in_cup(lv, 0.2, -7.4, BERRY, half=1.4, depth=2.4, percent=5.6, poison=3))
     lv.wins_by(tap(0.5, *pink), tap(3.5, *lava), hold(4.0, *bridge, BRIDGE_HOLD), tap(7.0, *water))
