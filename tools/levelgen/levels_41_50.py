@@ -1,9 +1,8 @@
 """Levels 41-50 in play order: harder as puzzles. The order of moves, timing, a liquid spent to help another, two or three
 mechanisms at once; every fifth is a harder one."""
-from level import Level, tap
+from level import Level, tap, hold
 from look import WATER, BERRY, POISON
-from level import hold
-from parts import (box, wall, walls, teleport, reservoir, liquid, holder_in_cup, point_pin, lava_body, cooler, cooling_water, fill_box,
+from parts import (wall, walls, teleport, reservoir, liquid, holder_in_cup, point_pin, lava_body, cooler, cooling_water, fill_box,
                    turn_wall, BRIDGE_HOLD)
 from lava import water_to_cool
 from lava_tools import grated_pit, boulders, boulder_row
