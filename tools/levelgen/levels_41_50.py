@@ -70,7 +70,7 @@ def pink_through_the_grate():
 
 def grate_and_lid():
     lv = Level("harder: pink through the grate, lava into the pit, blue over it, and the blue slime's cup has a lid that "
-               "sheds what lands on it onto the pink slime; four moves, in their order, and the poison stays shut", limit=13, cam=11.2)
+               "sheds what lands on it onto the pink slime; four moves, in their order, and the poison stays shut", limit=15, cam=11.2)
     pink, lava, water = grate_course(lv, pink_first=True)
     # The lid over the blue slime's cup leans down to the right and flies off to the left.
     lid = (-3.65, -2.85)
