@@ -1,3 +1,4 @@
 """Levels 51-60 in play order (each a function returning a Level); every fifth is a harder one."""
+import chains as c
 
-LEVELS = []
+LEVELS = [c.pink_past_its_holder]

@@ -1,0 +1,34 @@
+"""Teleports chained with belts: holes whose exits drop liquid onto a conveyor, and the conveyor carrying it left
+through the holders that sit on it."""
+from level import Level, tap, drag
+from look import WATER, BERRY, POISON
+from parts import tube, box, wall, walls, holder, point_pin, slide_pin, teleport, conveyor, hopper, reservoir, liquid
+
+
+def pink_past_its_holder():
+    lv = Level("teleports onto a belt: the belt runs left, so pink must come out right of its holder and blue left of it; "
+               "pink straight down the right hole, then the bar under the spout sends blue to the left hole", limit=14, cam=11.2)
+    belt_y = -5.6
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, 1.5, belt_y + 0.45, BERRY), holder(lv, -4.0, belt_y + 0.45))
+    # Both tanks pour into one funnel whose spout falls straight into the right-hand hole.
+    lv.add(hopper(lv, -1.8, 5.0, WATER, 10, top_half=1.0, dx=-1.8), hopper(lv, 2.4, 5.4, BERRY, 10, top_half=1.0, dx=1.8))
+    lv.add(wall(-3.4, 3.9, 0.6, 1.9), wall(4.2, 4.3, 1.8, 1.9), box(-3.4, 4.8, 0.3, 1.8))
+    # A short upright spout, so the stream leaves it falling straight down.
+    lv.add(tube(1.2, 1.7, 2.1, 0.8))
+    floor = -1.0
+    lv.add(wall(-3.8, floor + 1.8, -2.8, floor - 0.25), walls([(-1.0, floor - 0.25), (-0.35, floor + 0.45), (0.3, floor - 0.25)]),
+           wall(2.3, floor - 0.25, 3.4, floor + 1.8), box(-1.9, floor - 0.45, 1.9, 0.3), box(1.3, floor - 0.45, 1.9, 0.3))
+    exit_y = belt_y + 1.3
+    lv.add(teleport(lv, -1.9, floor - 0.1, -2.1, exit_y, w=1.4, h=0.4), teleport(lv, 1.3, floor - 0.1, 4.3, exit_y, w=1.4, h=0.4))
+    # The bar starts clear of the spout, over the left hole; dragged right it lies under the spout and sheds the
+    # stream into the left hole.
+    away, under = (-1.4, 0.4), (0.4, 0.4)
+    lv.add(slide_pin(lv, *away, 3.4, [(0, 0), (under[0] - away[0], 0)], angle=32))
+    blue, pink = (-1.8, 4.95), (2.4, 5.35)
+    slide = drag(5.0, [away, (-0.5, 0.4), (0.7, 0.4)], 0.4, hold_after=0.8)
+    lv.wins_by(tap(0.5, *pink), slide, tap(6.6, *blue))
+    lv.loses_by("blue first: it comes out right of the pink holder", tap(0.5, *blue))
+    lv.loses_by("the bar first: pink comes out left of its holder", drag(0.5, [away, (-0.5, 0.4), (0.7, 0.4)], 0.4, hold_after=0.8),
+                tap(2.0, *pink), tap(4.0, *blue))
+    return lv
