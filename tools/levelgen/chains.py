@@ -32,3 +32,32 @@ def pink_past_its_holder():
     lv.loses_by("the bar first: pink comes out left of its holder", drag(0.5, [away, (-0.5, 0.4), (0.7, 0.4)], 0.4, hold_after=0.8),
                 tap(2.0, *pink), tap(4.0, *blue))
     return lv
+
+
+def funnel_to_hole(lv, x, y, half=1.6, rise=1.1, mouth=0.5, exit_at=None):
+    """A V of two slopes down to a hole at (x, y) on a short floor; the hole sends what falls in to exit_at."""
+    lv.add(wall(x - half, y + rise, x - mouth - 0.2, y + 0.2), wall(x + half, y + rise, x + mouth + 0.2, y + 0.2),
+           box(x, y - 0.35, 2 * mouth + 0.8, 0.3))
+    lv.add(teleport(lv, x, y, *exit_at, w=2 * mouth + 0.2, h=0.4))
+
+
+def lid_in_the_chain():
+    lv = Level("two holes in a chain: poison sits under the water; the first hole's exit falls on a lid that, closed, sheds "
+               "into a drain and, open, lets the liquid into the second hole over the belt; poison, then the lid, then water",
+               limit=14, cam=11)
+    belt_y = -6.2
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, -1.4, belt_y + 0.45))
+    water, poison = (0, 6.0), (0, 3.0)
+    lv.add(reservoir(*water, inner=2.4, height=2.4), point_pin(lv, *water, 2.8, -3.0), liquid(lv, WATER, *water, 2.4, 8))
+    lv.add(tube(0, poison[1] - 0.2, poison[1] + 1.7, 2.4), point_pin(lv, *poison, 2.8, 3.0), liquid(lv, POISON, *poison, 2.4, 2))
+    lv.add(wall(-2.6, 2.2, -0.7, 1.0), wall(2.6, 2.2, 0.7, 1.0), box(0, 0.45, 1.8, 0.3))
+    lv.add(teleport(lv, 0, 0.8, -0.2, -0.3, w=1.2, h=0.4))
+    lid = (-0.8, -1.3)
+    lv.add(point_pin(lv, *lid, 4.0, 4.4, angle=25))
+    funnel_to_hole(lv, -3.6, -3.4, half=1.4, exit_at=(-4.8, -8.2))
+    funnel_to_hole(lv, 0.3, -3.6, half=1.5, exit_at=(3.6, belt_y + 1.3))
+    lv.wins_by(tap(0.5, *poison), tap(2.6, *lid), tap(3.2, *water))
+    lv.loses_by("water first: it falls into the poison", tap(0.5, *water), tap(2.0, *poison), tap(4.0, *lid))
+    lv.loses_by("the lid first: the poison goes on through the second hole", tap(0.5, *lid), tap(1.0, *poison), tap(3.0, *water))
+    return lv

@@ -1,4 +1,5 @@
 """Levels 51-60 in play order (each a function returning a Level); every fifth is a harder one."""
 import chains as c
+import blocking as b
 
-LEVELS = [c.pink_past_its_holder]
+LEVELS = [c.lid_in_the_chain, c.pink_past_its_holder]

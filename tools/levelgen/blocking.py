@@ -1,0 +1,26 @@
+"""A liquid used to block or push another: one liquid poured first fills a pit, or shoves another out of its way."""
+from level import Level, tap, drag
+from look import WATER, BERRY, POISON
+from parts import box, wall, walls, tube, reservoir, liquid, holder_in_cup, point_pin, slide_pin, teleport
+
+
+def pit(lv, x, rim_y, inner, depth, t=0.3):
+    """An open box sunk below a floor's line: its two side walls reach up to the rim."""
+    lv.add(box(x - inner / 2 - t / 2, rim_y - depth / 2, t, depth + t), box(x + inner / 2 + t / 2, rim_y - depth / 2, t, depth + t),
+           box(x, rim_y - depth - t / 2, inner + 2 * t, t))
+
+
+def poison_fills_the_pocket():
+    lv = Level("a liquid that blocks another: the water falls on a ridge and half of it runs into a pocket; fill the pocket "
+               "with the poison first, so all the water runs the other way", limit=12, cam=11)
+    peak = (0.4, 0.6)
+    # The pocket: a tall wall on the left, the ridge's left slope on the right.
+    lv.add(box(-2.55, 0.5, 0.3, 1.8), box(-1.3, -0.35, 2.8, 0.3), wall(-0.2, -0.2, *peak), wall(*peak, 2.2, -1.2), wall(5.4, -3.8, 5.4, 0.0))
+    poison = (-1.5, 4.2)
+    lv.add(reservoir(*poison, inner=2.0, height=2.8), point_pin(lv, *poison, 2.4, -2.6), liquid(lv, POISON, *poison, 2.0, 9))
+    water = (-0.3, 6.2)
+    lv.add(reservoir(*water, inner=1.8, height=3.0), point_pin(lv, *water, 2.2, 2.4), liquid(lv, WATER, *water, 1.8, 11))
+    lv.add(holder_in_cup(lv, 3.0, -6.0, half=2.0, depth=3.0, poison=6))
+    lv.wins_by(tap(0.5, *poison), tap(2.5, *water))
+    lv.loses_by("water first: half of it runs into the pocket, and the poison then runs over it", tap(0.5, *water), tap(3.5, *poison))
+    return lv
