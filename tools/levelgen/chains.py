@@ -1,6 +1,7 @@
 """Teleports chained with belts: holes whose exits drop liquid onto a conveyor, and the conveyor carrying it left
 through the holders that sit on it."""
-from level import Level, tap, drag
+from level import Level, tap, drag, r
+import look
 from look import WATER, BERRY, POISON
 from parts import tube, box, wall, walls, holder, point_pin, slide_pin, teleport, conveyor, hopper, reservoir, liquid
 
@@ -60,4 +61,47 @@ def lid_in_the_chain():
     lv.wins_by(tap(0.5, *poison), tap(2.6, *lid), tap(3.2, *water))
     lv.loses_by("water first: it falls into the poison", tap(0.5, *water), tap(2.0, *poison), tap(4.0, *lid))
     lv.loses_by("the lid first: the poison goes on through the second hole", tap(0.5, *lid), tap(1.0, *poison), tap(3.0, *water))
+    return lv
+
+
+def exit_on_a_bar(lv, x, y, w, stops, drop=0.55):
+    """A slide bar that carries a hole's exit hanging just under it, along stops relative to (x, y).
+    Returns the bar's pieces and the exit's id, for teleport_to()."""
+    pieces = slide_pin(lv, x, y, w, stops)
+    bar = pieces[-1]
+    out_id = lv.uid("holeOut")
+    sx, sy = bar["scale"][0], bar["scale"][1]
+    # The exit is a child of the bar, so its place and size are in the bar's own units (its scale is w by its thickness).
+    bar["children"] = [{"id": out_id, "name": out_id, "position": [r(0), r(-drop / sy)], "scale": [r(1 / sx), r(1 / sy), 1],
+                        "components": [look.hole_sprite(0.8, 0.4, exit=True)]}]
+    return pieces, out_id
+
+
+def hole_to(lv, x, y, out_id, w=1.2, h=0.4):
+    """A hole whose exit is an object already in the level (one that moves, say)."""
+    return {"name": lv.uid("Hole"), "position": [r(x), r(y)], "components": [
+        look.hole_sprite(w + 0.2, h + 0.2),
+        {"type": "BoxCollider2D", "fields": {"isTrigger": True, "size": [r(w), r(h)]}},
+        {"type": "Tele_hole", "fields": {"Hole_out": out_id}}]}
+
+
+def carry_the_exit():
+    lv = Level("a hole whose exit rides on a slide bar over the belt: blue comes out between the holders; slide the exit "
+               "right of the pink holder before the pink", limit=14, cam=11)
+    belt_y = -6.0
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, 1.6, belt_y + 0.45, BERRY), holder(lv, -3.6, belt_y + 0.45))
+    lv.add(hopper(lv, -1.8, 5.0, WATER, 10, top_half=1.0, dx=-1.8), hopper(lv, 1.8, 5.0, BERRY, 10, top_half=1.0, dx=1.8))
+    # The funnel ends in an upright chute, so the liquid goes down the hole falling straight, and so comes out.
+    lv.add(wall(-3.6, 3.9, -0.7, 2.2), wall(3.6, 3.9, 0.7, 2.2), tube(0, 0.9, 2.2, 0.8), box(0, 0.75, 1.6, 0.3))
+    bar_at = (-1.4, belt_y + 2.4)
+    right = (3.8, bar_at[1])
+    pieces, out_id = exit_on_a_bar(lv, *bar_at, 1.4, [(0, 0), (right[0] - bar_at[0], 0)])
+    lv.add(pieces, hole_to(lv, 0, 1.1, out_id, w=0.8))
+    blue, pink = (-1.8, 4.95), (1.8, 4.95)
+    slide = drag(4.0, [bar_at, (1.2, bar_at[1]), (right[0] + 0.4, bar_at[1])], 0.4, hold_after=0.8)
+    lv.wins_by(tap(0.5, *blue), slide, tap(5.6, *pink))
+    lv.loses_by("pink first: it comes out left of its holder, over the blue one", tap(0.5, *pink), tap(3.5, *blue))
+    lv.loses_by("the exit moved first: blue comes out right of the pink holder",
+                drag(0.5, [bar_at, (1.2, bar_at[1]), (right[0] + 0.4, bar_at[1])], 0.4, hold_after=0.8), tap(2.0, *blue), tap(5.0, *pink))
     return lv

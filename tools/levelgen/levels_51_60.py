@@ -2,4 +2,4 @@
 import chains as c
 import blocking as b
 
-LEVELS = [c.lid_in_the_chain, c.pink_past_its_holder]
+LEVELS = [c.lid_in_the_chain, c.pink_past_its_holder, c.carry_the_exit]
