@@ -64,10 +64,10 @@ def lid_in_the_chain():
     return lv
 
 
-def exit_on_a_bar(lv, x, y, w, stops, drop=0.55):
+def exit_on_a_bar(lv, x, y, w, stops, drop=0.55, speed=300):
     """A slide bar that carries a hole's exit hanging just under it, along stops relative to (x, y).
-    Returns the bar's pieces and the exit's id, for teleport_to()."""
-    pieces = slide_pin(lv, x, y, w, stops)
+    Returns the bar's pieces and the exit's id, for hole_to()."""
+    pieces = slide_pin(lv, x, y, w, stops, speed=speed)
     bar = pieces[-1]
     out_id = lv.uid("holeOut")
     sx, sy = bar["scale"][0], bar["scale"][1]
@@ -104,4 +104,36 @@ def carry_the_exit():
     lv.loses_by("pink first: it comes out left of its holder, over the blue one", tap(0.5, *pink), tap(3.5, *blue))
     lv.loses_by("the exit moved first: blue comes out right of the pink holder",
                 drag(0.5, [bar_at, (1.2, bar_at[1]), (right[0] + 0.4, bar_at[1])], 0.4, hold_after=0.8), tap(2.0, *blue), tap(5.0, *pink))
+    return lv
+
+
+def bar_move(at, frm, to):
+    """A drag of a slide bar from one stop to another, a little past it, held a moment after."""
+    past = to[0] + (0.4 if to[0] > frm[0] else -0.4), to[1]
+    return drag(at, [frm, ((frm[0] + to[0]) / 2, frm[1]), past], 0.4, hold_after=0.8)
+
+
+def three_stops_for_the_exit():
+    lv = Level("harder: one hole for three liquids, its exit on a bar with three stops over the belt; the poison under the "
+               "water out at the far left, the pink right of its holder, the blue between the two", limit=16, cam=11)
+    belt_y = -6.0
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, 2.2, belt_y + 0.45, BERRY), holder(lv, -3.5, belt_y + 0.45))
+    water, poison, pink = (-2.0, 6.3), (-2.0, 4.1), (2.0, 5.0)
+    lv.add(reservoir(*water, inner=2.0, height=2.2), point_pin(lv, *water, 2.4, -2.6), liquid(lv, WATER, *water, 2.0, 9))
+    lv.add(tube(poison[0], poison[1] - 0.2, poison[1] + 1.6, 2.0), point_pin(lv, *poison, 2.4, -2.6), liquid(lv, POISON, *poison, 2.0, 2))
+    lv.add(hopper(lv, *pink, BERRY, 8, top_half=1.0, dx=1.8))
+    lv.add(wall(-3.8, 3.3, -0.7, 2.2), wall(3.6, 3.9, 0.7, 2.2), tube(0, 0.9, 2.2, 0.8), box(0, 0.75, 1.6, 0.3))
+    y = belt_y + 2.4
+    far, between, right = (-5.2, y), (-0.9, y), (4.5, y)
+    # A quick bar: it reaches its stop before the finger lets go, even across two stretches.
+    pieces, out_id = exit_on_a_bar(lv, *far, 1.4, [(0, 0), (between[0] - far[0], 0), (right[0] - far[0], 0)], speed=900)
+    lv.add(pieces, hole_to(lv, 0, 1.1, out_id, w=0.8))
+    water_pin, poison_pin, pink_pin = water, poison, (pink[0], pink[1] - 0.05)
+    lv.wins_by(tap(0.5, *poison_pin), bar_move(2.8, far, right), tap(4.0, *pink_pin), bar_move(7.4, right, between),
+               tap(8.8, *water_pin))
+    lv.loses_by("pink with the exit between the holders: it reaches the blue one", tap(0.5, *poison_pin), bar_move(2.8, far, between),
+                tap(4.0, *pink_pin), tap(7.0, *water_pin))
+    lv.loses_by("blue right of the pink holder", tap(0.5, *poison_pin), bar_move(2.8, far, right), tap(4.0, *water_pin))
+    lv.loses_by("the exit moved before the poison is gone", bar_move(0.5, far, right), tap(2.0, *poison_pin))
     return lv
