@@ -42,6 +42,22 @@ def funnel_to_hole(lv, x, y, half=1.6, rise=1.1, mouth=0.5, exit_at=None):
     lv.add(teleport(lv, x, y, *exit_at, w=2 * mouth + 0.2, h=0.4))
 
 
+def poison_under_water_over_a_lid(lv, belt_y, shed_to, under_to, poison_rows=2):
+    """Water over poison over a funnel into a hole, whose exit falls on a lid that sheds to the left into one funnel; with
+    the lid away, the liquid falls straight on into the funnel under it. shed_to and under_to are those funnels' exits.
+    Returns the water's pin, the poison's pin and the lid's point."""
+    water, poison = (0, 6.0), (0, 3.0)
+    lv.add(reservoir(*water, inner=2.4, height=2.4), point_pin(lv, *water, 2.8, -3.0), liquid(lv, WATER, *water, 2.4, 8))
+    lv.add(tube(0, poison[1] - 0.2, poison[1] + 1.7, 2.4), point_pin(lv, *poison, 2.8, 3.0), liquid(lv, POISON, *poison, 2.4, poison_rows))
+    lv.add(wall(-2.6, 2.2, -0.7, 1.0), wall(2.6, 2.2, 0.7, 1.0), box(0, 0.45, 1.8, 0.3))
+    lv.add(teleport(lv, 0, 0.8, -0.2, -0.3, w=1.2, h=0.4))
+    lid = (-0.8, -1.3)
+    lv.add(point_pin(lv, *lid, 4.0, 4.4, angle=25))
+    funnel_to_hole(lv, -3.6, -3.4, half=1.4, exit_at=shed_to)
+    funnel_to_hole(lv, 0.3, -3.6, half=1.5, exit_at=under_to)
+    return water, poison, lid
+
+
 def lid_in_the_chain():
     lv = Level("two holes in a chain: poison sits under the water; the first hole's exit falls on a lid that, closed, sheds "
                "into a drain and, open, lets the liquid into the second hole over the belt; poison, then the lid, then water",
@@ -49,18 +65,25 @@ def lid_in_the_chain():
     belt_y = -6.2
     lv.add(conveyor(lv, belt_y))
     lv.add(holder(lv, -1.4, belt_y + 0.45))
-    water, poison = (0, 6.0), (0, 3.0)
-    lv.add(reservoir(*water, inner=2.4, height=2.4), point_pin(lv, *water, 2.8, -3.0), liquid(lv, WATER, *water, 2.4, 8))
-    lv.add(tube(0, poison[1] - 0.2, poison[1] + 1.7, 2.4), point_pin(lv, *poison, 2.8, 3.0), liquid(lv, POISON, *poison, 2.4, 2))
-    lv.add(wall(-2.6, 2.2, -0.7, 1.0), wall(2.6, 2.2, 0.7, 1.0), box(0, 0.45, 1.8, 0.3))
-    lv.add(teleport(lv, 0, 0.8, -0.2, -0.3, w=1.2, h=0.4))
-    lid = (-0.8, -1.3)
-    lv.add(point_pin(lv, *lid, 4.0, 4.4, angle=25))
-    funnel_to_hole(lv, -3.6, -3.4, half=1.4, exit_at=(-4.8, -8.2))
-    funnel_to_hole(lv, 0.3, -3.6, half=1.5, exit_at=(3.6, belt_y + 1.3))
+    water, poison, lid = poison_under_water_over_a_lid(lv, belt_y, shed_to=(-4.8, -8.2), under_to=(3.6, belt_y + 1.3))
     lv.wins_by(tap(0.5, *poison), tap(2.6, *lid), tap(3.2, *water))
     lv.loses_by("water first: it falls into the poison", tap(0.5, *water), tap(2.0, *poison), tap(4.0, *lid))
     lv.loses_by("the lid first: the poison goes on through the second hole", tap(0.5, *lid), tap(1.0, *poison), tap(3.0, *water))
+    return lv
+
+
+def send_the_lid_back():
+    lv = Level("the chain the other way round: the lid sheds into the hole over the belt and the hole under it drains; pull "
+               "the lid, let the poison through, send the lid back, then the water", limit=14, cam=11)
+    belt_y = -6.2
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, -1.2, belt_y + 0.45))
+    water, poison, lid = poison_under_water_over_a_lid(lv, belt_y, shed_to=(3.6, belt_y + 1.3), under_to=(-4.8, -8.2), poison_rows=4)
+    # Pulled, the lid stands 4.4 to the right: it is tapped there to send it back.
+    pulled = (lid[0] + 4.4, lid[1])
+    lv.wins_by(tap(0.5, *lid), tap(1.0, *poison), tap(3.2, *pulled), tap(4.0, *water))
+    lv.loses_by("water first: it falls into the poison", tap(0.5, *water), tap(2.0, *poison))
+    lv.loses_by("the poison first: the lid sheds it into the hole over the belt", tap(0.5, *poison), tap(2.5, *lid), tap(3.0, *water))
     return lv
 
 
