@@ -1,9 +1,9 @@
 """Teleports chained with belts: holes whose exits drop liquid onto a conveyor, and the conveyor carrying it left
 through the holders that sit on it."""
-from level import Level, tap, drag, r
+from level import Level, tap, drag, hold, r
 import look
 from look import WATER, BERRY, POISON
-from parts import tube, box, wall, walls, holder, point_pin, slide_pin, teleport, conveyor, hopper, reservoir, liquid
+from parts import tube, box, wall, walls, holder, point_pin, slide_pin, teleport, conveyor, hopper, reservoir, liquid, tank, aimed_emitter
 
 
 def pink_past_its_holder():
@@ -159,4 +159,34 @@ def three_stops_for_the_exit():
                 tap(4.0, *pink_pin), tap(7.0, *water_pin))
     lv.loses_by("blue right of the pink holder", tap(0.5, *poison_pin), bar_move(2.8, far, right), tap(4.0, *water_pin))
     lv.loses_by("the exit moved before the poison is gone", bar_move(0.5, far, right), tap(2.0, *poison_pin))
+    return lv
+
+
+def roof_of_holes(lv, y, holes, t=0.4):
+    """A roof made of V-shaped funnels side by side, each down to a hole: whatever lands on it goes down one of them.
+    holes: (x, exit point) from left to right; the funnels meet in ridges half way between the holes."""
+    xs = [x for x, _ in holes]
+    edges = [xs[0] - (xs[1] - xs[0]) / 2] + [(a + b) / 2 for a, b in zip(xs, xs[1:])] + [xs[-1] + (xs[-1] - xs[-2]) / 2]
+    for k, (x, exit_at) in enumerate(holes):
+        lv.add(wall(edges[k], y + 1.0, x - 0.45, y + 0.15, t=t), wall(edges[k + 1], y + 1.0, x + 0.45, y + 0.15, t=t),
+               box(x, y - 0.3, 1.3, 0.3))
+        lv.add(teleport(lv, x, y, *exit_at, w=0.8, h=0.4))
+
+
+def spray_into_the_middle_hole():
+    lv = Level("an aimed nozzle over a roof of three holes whose exits cross over the belt: pink down the left hole, blue "
+               "sprayed into the middle one; the right one empties off the belt's far end", limit=14, cam=11)
+    belt_y = -6.0
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, 1.4, belt_y + 0.45, BERRY), holder(lv, -3.6, belt_y + 0.45))
+    exit_y = belt_y + 1.3
+    roof_of_holes(lv, -2.6, [(-3.6, (4.0, exit_y)), (0.0, (-1.2, exit_y)), (3.6, (-5.4, exit_y))])
+    pink = (-3.6, 4.2)
+    lv.add(reservoir(*pink, inner=1.8, height=3.4), point_pin(lv, *pink, 2.2, -2.4), liquid(lv, BERRY, *pink, 1.8, 12))
+    box_walls, water = tank(4.1, 5.6, 1.8, 9)
+    lv.add(box_walls, aimed_emitter(lv, 2.6, 4.8, water))
+    # A finger's tap on the pin lasts a few frames; the nozzle sprays a drop or two away from it meanwhile.
+    lv.wins_by(hold(0.5, *pink, 0.1), hold(3.0, 3.2, 6.2, 5.0))
+    lv.loses_by("sprayed flat into the left hole: blue comes out right of the pink holder", hold(0.5, *pink, 0.1), hold(3.0, 3.6, 5.6, 5.0))
+    lv.loses_by("sprayed straight down: the right hole empties it off the belt", hold(0.5, *pink, 0.1), hold(3.0, 2.7, 6.8, 5.0))
     return lv
