@@ -3,7 +3,8 @@ through the holders that sit on it."""
 from level import Level, tap, drag, hold, r
 import look
 from look import WATER, BERRY, POISON
-from parts import tube, box, wall, walls, holder, point_pin, slide_pin, teleport, conveyor, hopper, reservoir, liquid, tank, aimed_emitter
+from parts import (tube, box, wall, walls, holder, point_pin, slide_pin, turn_wall, teleport, conveyor, hopper, reservoir, liquid, tank,
+                   aimed_emitter)
 
 
 def pink_past_its_holder():
@@ -189,4 +190,26 @@ def spray_into_the_middle_hole():
     lv.wins_by(hold(0.5, *pink, 0.1), hold(3.0, 3.2, 6.2, 5.0))
     lv.loses_by("sprayed flat into the left hole: blue comes out right of the pink holder", hold(0.5, *pink, 0.1), hold(3.0, 3.6, 5.6, 5.0))
     lv.loses_by("sprayed straight down: the right hole empties it off the belt", hold(0.5, *pink, 0.1), hold(3.0, 2.7, 6.8, 5.0))
+    return lv
+
+
+def tip_into_the_chain():
+    lv = Level("a tipping floor between two holes: tipped as it is, it sheds into the drain; poison first, then hold the floor "
+               "until it tips the other way, into the hole over the belt, then the water", limit=14, cam=11)
+    belt_y = -6.2
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, -1.2, belt_y + 0.45))
+    water, poison = (0, 6.0), (0, 3.2)
+    lv.add(reservoir(*water, inner=2.2, height=2.4), point_pin(lv, *water, 2.6, -2.8), liquid(lv, WATER, *water, 2.2, 9))
+    lv.add(tube(0, poison[1] - 0.2, poison[1] + 1.6, 2.2), point_pin(lv, *poison, 2.6, 2.8), liquid(lv, POISON, *poison, 2.2, 3))
+    # The floor starts leaning right, toward the drain; held, it turns anticlockwise until it leans left.
+    pivot = (0, 0.9)
+    floor = turn_wall(lv, *pivot, 3.6, speed=45)
+    floor["rotation"] = [0, 0, -20]
+    lv.add(floor)
+    funnel_to_hole(lv, -2.9, -1.2, half=1.5, exit_at=(3.6, belt_y + 1.3))
+    funnel_to_hole(lv, 2.9, -1.2, half=1.5, exit_at=(-4.8, -8.2))
+    lv.wins_by(tap(0.5, *poison), hold(2.8, *pivot, 0.9), tap(4.2, *water))
+    lv.loses_by("water first: it falls into the poison", tap(0.5, *water), tap(2.0, *poison))
+    lv.loses_by("tipped first: the poison runs into the hole over the belt", hold(0.5, *pivot, 0.9), tap(1.8, *poison), tap(3.5, *water))
     return lv
