@@ -36,26 +36,33 @@ def pink_past_its_holder():
     return lv
 
 
-def funnel_to_hole(lv, x, y, half=1.6, rise=1.1, mouth=0.5, exit_at=None):
-    """A V of two slopes down to a hole at (x, y) on a short floor; the hole sends what falls in to exit_at."""
+def funnel_to_hole(lv, x, y, half=1.6, rise=1.1, mouth=0.5, exit_at=None, exit_id=None):
+    """A V of two slopes down to a hole at (x, y) on a short floor; the hole sends what falls in to exit_at, or to the
+    exit object exit_id already in the level."""
     lv.add(wall(x - half, y + rise, x - mouth - 0.2, y + 0.2), wall(x + half, y + rise, x + mouth + 0.2, y + 0.2),
            box(x, y - 0.35, 2 * mouth + 0.8, 0.3))
-    lv.add(teleport(lv, x, y, *exit_at, w=2 * mouth + 0.2, h=0.4))
+    w = 2 * mouth + 0.2
+    lv.add(hole_to(lv, x, y, exit_id, w=w) if exit_id else teleport(lv, x, y, *exit_at, w=w, h=0.4))
 
 
-def poison_under_water_over_a_lid(lv, belt_y, shed_to, under_to, poison_rows=2):
+def poison_under_water_over_a_lid(lv, belt_y, shed_to, under_to, poison_rows=2, under_id=None, right_top=(2.6, 2.2),
+                                  poison_dx=3.0, chute=False):
     """Water over poison over a funnel into a hole, whose exit falls on a lid that sheds to the left into one funnel; with
     the lid away, the liquid falls straight on into the funnel under it. shed_to and under_to are those funnels' exits.
     Returns the water's pin, the poison's pin and the lid's point."""
     water, poison = (0, 6.0), (0, 3.0)
     lv.add(reservoir(*water, inner=2.4, height=2.4), point_pin(lv, *water, 2.8, -3.0), liquid(lv, WATER, *water, 2.4, 8))
-    lv.add(tube(0, poison[1] - 0.2, poison[1] + 1.7, 2.4), point_pin(lv, *poison, 2.8, 3.0), liquid(lv, POISON, *poison, 2.4, poison_rows))
-    lv.add(wall(-2.6, 2.2, -0.7, 1.0), wall(2.6, 2.2, 0.7, 1.0), box(0, 0.45, 1.8, 0.3))
+    lv.add(tube(0, poison[1] - 0.2, poison[1] + 1.7, 2.4), point_pin(lv, *poison, 2.8, poison_dx), liquid(lv, POISON, *poison, 2.4, poison_rows))
+    if chute:
+        # The funnel ends in an upright chute, so what runs down its slopes goes into the hole falling straight.
+        lv.add(wall(-2.6, 2.6, -0.6, 1.7), wall(*right_top, 0.6, 1.7), tube(0, 0.65, 1.7, 0.8), box(0, 0.45, 1.8, 0.3))
+    else:
+        lv.add(wall(-2.6, 2.2, -0.7, 1.0), wall(*right_top, 0.7, 1.0), box(0, 0.45, 1.8, 0.3))
     lv.add(teleport(lv, 0, 0.8, -0.2, -0.3, w=1.2, h=0.4))
     lid = (-0.8, -1.3)
     lv.add(point_pin(lv, *lid, 4.0, 4.4, angle=25))
     funnel_to_hole(lv, -3.6, -3.4, half=1.4, exit_at=shed_to)
-    funnel_to_hole(lv, 0.3, -3.6, half=1.5, exit_at=under_to)
+    funnel_to_hole(lv, 0.3, -3.6, half=1.5, exit_at=under_to, exit_id=under_id)
     return water, poison, lid
 
 
@@ -212,4 +219,30 @@ def tip_into_the_chain():
     lv.wins_by(tap(0.5, *poison), hold(2.8, *pivot, 0.9), tap(4.2, *water))
     lv.loses_by("water first: it falls into the poison", tap(0.5, *water), tap(2.0, *poison))
     lv.loses_by("tipped first: the poison runs into the hole over the belt", hold(0.5, *pivot, 0.9), tap(1.8, *poison), tap(3.5, *water))
+    return lv
+
+
+def the_whole_chain():
+    lv = Level("harder: the whole chain at once; poison under the water drains off the closed lid, then open the lid; the "
+               "lower hole's exit rides a bar over the belt: pink right of its holder, then slide it between for the blue",
+               limit=17, cam=11)
+    belt_y = -6.4
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, 2.1, belt_y + 0.45, BERRY), holder(lv, -3.9, belt_y + 0.45))
+    y = belt_y + 1.6
+    right, between = (4.6, y), (-1.6, y)
+    pieces, out_id = exit_on_a_bar(lv, *right, 1.4, [(0, 0), (between[0] - right[0], 0)], drop=0.5, speed=900)
+    lv.add(pieces)
+    # The first funnel's right slope reaches out under the pink.
+    water, poison, lid = poison_under_water_over_a_lid(lv, belt_y, shed_to=(-4.8, -8.6), under_to=None, under_id=out_id,
+                                                       right_top=(4.8, 3.6), poison_dx=-3.0, chute=True)
+    pink = (3.7, 5.2)
+    lv.add(hopper(lv, *pink, BERRY, 9, top_half=1.0, dx=1.6))
+    pink_pin = (pink[0], pink[1] - 0.05)
+    lv.wins_by(tap(0.5, *poison), tap(2.6, *lid), tap(3.2, *pink_pin), bar_move(8.6, right, between), tap(9.6, *water))
+    lv.loses_by("the lid first: the poison goes on to the belt", tap(0.5, *lid), tap(1.0, *poison))
+    lv.loses_by("blue before the exit is moved: it comes out right of the pink holder", tap(0.5, *poison), tap(2.6, *lid),
+                tap(3.2, *water))
+    lv.loses_by("the exit moved before the pink: pink comes out over the blue holder", tap(0.5, *poison), tap(2.6, *lid),
+                bar_move(3.2, right, between), tap(4.6, *pink_pin), tap(8.5, *water))
     return lv
