@@ -246,3 +246,26 @@ def the_whole_chain():
     lv.loses_by("the exit moved before the pink: pink comes out over the blue holder", tap(0.5, *poison), tap(2.6, *lid),
                 bar_move(3.2, right, between), tap(4.6, *pink_pin), tap(8.5, *water))
     return lv
+
+
+def pink_then_tip():
+    lv = Level("one spout over a tipping floor between two holes: leaning right, it sheds into the hole that comes out right "
+               "of the pink holder; pink first, then tip the floor the other way for the blue", limit=14, cam=11)
+    belt_y = -6.2
+    lv.add(conveyor(lv, belt_y))
+    # The blue holder is looked at first: pink that reaches it ends the level at once.
+    lv.add(holder(lv, 1.8, belt_y + 0.45, BERRY), holder(lv, -3.6, belt_y + 0.45, first=True))
+    lv.add(hopper(lv, -1.8, 5.2, WATER, 10, top_half=1.0, dx=-1.8), hopper(lv, 1.8, 5.2, BERRY, 10, top_half=1.0, dx=1.8))
+    lv.add(wall(-3.6, 4.0, -0.7, 2.3), wall(3.6, 4.0, 0.7, 2.3), tube(0, 1.4, 2.3, 0.8))
+    pivot = (0, 0.2)
+    floor = turn_wall(lv, *pivot, 3.6, speed=45)
+    floor["rotation"] = [0, 0, -20]
+    lv.add(floor)
+    exit_y = belt_y + 1.3
+    funnel_to_hole(lv, -2.9, -1.8, half=1.5, exit_at=(-1.2, exit_y))
+    funnel_to_hole(lv, 2.9, -1.8, half=1.5, exit_at=(4.4, exit_y))
+    blue, pink = (-1.8, 5.15), (1.8, 5.15)
+    lv.wins_by(tap(0.5, *pink), hold(5.2, *pivot, 0.9), tap(6.5, *blue))
+    lv.loses_by("blue first: the floor sheds it into the hole right of the pink holder", tap(0.5, *blue), tap(5.0, *pink))
+    lv.loses_by("tipped first: pink comes out between the holders", hold(0.5, *pivot, 0.9), tap(1.8, *pink), tap(5.5, *blue))
+    return lv
