@@ -99,13 +99,17 @@ def exit_on_a_bar(lv, x, y, w, stops, drop=0.55, speed=300):
     """A slide bar that carries a hole's exit hanging just under it, along stops relative to (x, y).
     Returns the bar's pieces and the exit's id, for hole_to()."""
     pieces = slide_pin(lv, x, y, w, stops, speed=speed)
-    bar = pieces[-1]
+    return pieces, hang_exit(lv, pieces[-1], drop)
+
+
+def hang_exit(lv, pin, drop):
+    """Hangs a hole's exit just under a pin or a bar, so it goes where the pin goes; returns the exit's id."""
     out_id = lv.uid("holeOut")
-    sx, sy = bar["scale"][0], bar["scale"][1]
-    # The exit is a child of the bar, so its place and size are in the bar's own units (its scale is w by its thickness).
-    bar["children"] = [{"id": out_id, "name": out_id, "position": [r(0), r(-drop / sy)], "scale": [r(1 / sx), r(1 / sy), 1],
+    sx, sy = pin["scale"][0], pin["scale"][1]
+    # The exit is a child of the pin, so its place and size are in the pin's own units (its scale is w by its thickness).
+    pin["children"] = [{"id": out_id, "name": out_id, "position": [r(0), r(-drop / sy)], "scale": [r(1 / sx), r(1 / sy), 1],
                         "components": [look.hole_sprite(0.8, 0.4, exit=True)]}]
-    return pieces, out_id
+    return out_id
 
 
 def hole_to(lv, x, y, out_id, w=1.2, h=0.4):
@@ -172,13 +176,14 @@ def three_stops_for_the_exit():
 
 def roof_of_holes(lv, y, holes, t=0.4):
     """A roof made of V-shaped funnels side by side, each down to a hole: whatever lands on it goes down one of them.
-    holes: (x, exit point) from left to right; the funnels meet in ridges half way between the holes."""
+    holes: (x, exit point or the id of an exit already in the level) from left to right; the funnels meet in ridges
+    half way between the holes."""
     xs = [x for x, _ in holes]
     edges = [xs[0] - (xs[1] - xs[0]) / 2] + [(a + b) / 2 for a, b in zip(xs, xs[1:])] + [xs[-1] + (xs[-1] - xs[-2]) / 2]
     for k, (x, exit_at) in enumerate(holes):
         lv.add(wall(edges[k], y + 1.0, x - 0.45, y + 0.15, t=t), wall(edges[k + 1], y + 1.0, x + 0.45, y + 0.15, t=t),
                box(x, y - 0.3, 1.3, 0.3))
-        lv.add(teleport(lv, x, y, *exit_at, w=0.8, h=0.4))
+        lv.add(hole_to(lv, x, y, exit_at, w=0.8) if isinstance(exit_at, str) else teleport(lv, x, y, *exit_at, w=0.8, h=0.4))
 
 
 def spray_into_the_middle_hole():
@@ -268,4 +273,33 @@ def pink_then_tip():
     lv.wins_by(tap(0.5, *pink), hold(5.2, *pivot, 0.9), tap(6.5, *blue))
     lv.loses_by("blue first: the floor sheds it into the hole right of the pink holder", tap(0.5, *blue), tap(5.0, *pink))
     lv.loses_by("tipped first: pink comes out between the holders", hold(0.5, *pivot, 0.9), tap(1.8, *pink), tap(5.5, *blue))
+    return lv
+
+
+def spray_then_slide():
+    lv = Level("aimed nozzle and a moving exit: a roof of two holes, the left one drains; pink falls down the right one, whose "
+               "exit rides a bar over the belt; slide the exit between the holders, then spray the blue into the right hole",
+               limit=15, cam=11)
+    belt_y = -6.2
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, 1.8, belt_y + 0.45, BERRY), holder(lv, -3.6, belt_y + 0.45))
+    y = belt_y + 1.6
+    # The exit hangs under a pin, not a bar: dragging a bar would hold the pointer down, and the nozzle sprays while it is.
+    right, between = (4.6, y), (-1.4, y)
+    carrier = point_pin(lv, *right, 1.4, between[0] - right[0])
+    out_id = hang_exit(lv, carrier, 0.5)
+    lv.add(carrier)
+    roof_of_holes(lv, -2.2, [(-2.2, (-4.8, -8.6)), (2.2, out_id)])
+    pink = (3.6, 3.6)
+    lv.add(reservoir(*pink, inner=1.6, height=4.0), point_pin(lv, *pink, 2.0, 2.2), liquid(lv, BERRY, *pink, 1.6, 14))
+    box_walls, water = tank(-4.1, 4.8, 1.8, 12)
+    lv.add(box_walls, aimed_emitter(lv, -2.6, 4.2, water))
+    # A finger's tap on the pin lasts a few frames; the nozzle sprays a drop or two away from it meanwhile.
+    lv.wins_by(hold(0.5, *pink, 0.1), hold(5.2, *right, 0.1), hold(6.4, -3.5, 5.0, 5.0))
+    lv.loses_by("sprayed before the exit is moved: blue comes out right of the pink holder", hold(0.5, *pink, 0.1),
+                hold(4.0, -3.5, 5.0, 5.0))
+    lv.loses_by("the exit moved before the pink: pink comes out over the blue holder", hold(0.5, *right, 0.1), hold(1.5, *pink, 0.1),
+                hold(5.5, -3.5, 5.0, 5.0))
+    lv.loses_by("sprayed straight down: the left hole drains it", hold(0.5, *pink, 0.1), hold(5.2, *right, 0.1),
+                hold(6.4, -2.6, 6.2, 5.0))
     return lv

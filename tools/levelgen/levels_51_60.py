@@ -2,4 +2,4 @@
 import chains as c
 import blocking as b
 
-LEVELS = [c.lid_in_the_chain, c.pink_past_its_holder, c.carry_the_exit, c.send_the_lid_back, c.three_stops_for_the_exit, c.tip_into_the_chain, c.spray_into_the_middle_hole, c.pink_then_tip, c.the_whole_chain]
+LEVELS = [c.lid_in_the_chain, c.pink_past_its_holder, c.carry_the_exit, c.send_the_lid_back, c.three_stops_for_the_exit, c.tip_into_the_chain, c.spray_into_the_middle_hole, c.pink_then_tip, c.spray_then_slide, c.the_whole_chain]
