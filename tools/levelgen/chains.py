@@ -7,12 +7,20 @@ from parts import (tube, box, wall, walls, holder, point_pin, slide_pin, turn_wa
                    aimed_emitter)
 
 
+def belt(lv, y, blue_x, pink_x=None, blue_first=False):
+    """The conveyor at y with the holders that sit on it: a pink one (when pink_x is given) and a blue one. It runs left,
+    so liquid that comes out right of a holder is carried through it."""
+    lv.add(conveyor(lv, y))
+    if pink_x is not None:
+        lv.add(holder(lv, pink_x, y + 0.45, BERRY))
+    lv.add(holder(lv, blue_x, y + 0.45, first=blue_first))
+
+
 def pink_past_its_holder():
     lv = Level("teleports onto a belt: the belt runs left, so pink must come out right of its holder and blue left of it; "
                "pink straight down the right hole, then the bar under the spout sends blue to the left hole", limit=14, cam=11.2)
     belt_y = -5.6
-    lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, 1.5, belt_y + 0.45, BERRY), holder(lv, -4.0, belt_y + 0.45))
+    belt(lv, belt_y, pink_x=1.5, blue_x=-4.0)
     # Both tanks pour into one funnel whose spout falls straight into the right-hand hole.
     lv.add(hopper(lv, -1.8, 5.0, WATER, 10, top_half=1.0, dx=-1.8), hopper(lv, 2.4, 5.4, BERRY, 10, top_half=1.0, dx=1.8))
     lv.add(wall(-3.4, 3.9, 0.6, 1.9), wall(4.2, 4.3, 1.8, 1.9), box(-3.4, 4.8, 0.3, 1.8))
@@ -69,10 +77,9 @@ def poison_under_water_over_a_lid(lv, belt_y, shed_to, under_to, poison_rows=2, 
 def lid_in_the_chain():
     lv = Level("two holes in a chain: poison sits under the water; the first hole's exit falls on a lid that, closed, sheds "
                "into a drain and, open, lets the liquid into the second hole over the belt; poison, then the lid, then water",
-               limit=14, cam=11)
+               limit=12, cam=11)
     belt_y = -6.2
-    lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, -1.4, belt_y + 0.45))
+    belt(lv, belt_y, blue_x=-1.4)
     water, poison, lid = poison_under_water_over_a_lid(lv, belt_y, shed_to=(-4.8, -8.2), under_to=(3.6, belt_y + 1.3))
     lv.wins_by(tap(0.5, *poison), tap(2.6, *lid), tap(3.2, *water))
     lv.loses_by("water first: it falls into the poison", tap(0.5, *water), tap(2.0, *poison), tap(4.0, *lid))
@@ -82,10 +89,9 @@ def lid_in_the_chain():
 
 def send_the_lid_back():
     lv = Level("the chain the other way round: the lid sheds into the hole over the belt and the hole under it drains; pull "
-               "the lid, let the poison through, send the lid back, then the water", limit=14, cam=11)
+               "the lid, let the poison through, send the lid back, then the water", limit=13, cam=11)
     belt_y = -6.2
-    lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, -1.2, belt_y + 0.45))
+    belt(lv, belt_y, blue_x=-1.2)
     water, poison, lid = poison_under_water_over_a_lid(lv, belt_y, shed_to=(3.6, belt_y + 1.3), under_to=(-4.8, -8.2), poison_rows=4)
     # Pulled, the lid stands 4.4 to the right: it is tapped there to send it back.
     pulled = (lid[0] + 4.4, lid[1])
@@ -122,10 +128,9 @@ def hole_to(lv, x, y, out_id, w=1.2, h=0.4):
 
 def carry_the_exit():
     lv = Level("a hole whose exit rides on a slide bar over the belt: blue comes out between the holders; slide the exit "
-               "right of the pink holder before the pink", limit=14, cam=11)
+               "right of the pink holder before the pink", limit=12, cam=11)
     belt_y = -6.0
-    lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, 1.6, belt_y + 0.45, BERRY), holder(lv, -3.6, belt_y + 0.45))
+    belt(lv, belt_y, pink_x=1.6, blue_x=-3.6)
     lv.add(hopper(lv, -1.8, 5.0, WATER, 10, top_half=1.0, dx=-1.8), hopper(lv, 1.8, 5.0, BERRY, 10, top_half=1.0, dx=1.8))
     # The funnel ends in an upright chute, so the liquid goes down the hole falling straight, and so comes out.
     lv.add(wall(-3.6, 3.9, -0.7, 2.2), wall(3.6, 3.9, 0.7, 2.2), tube(0, 0.9, 2.2, 0.8), box(0, 0.75, 1.6, 0.3))
@@ -150,10 +155,9 @@ def bar_move(at, frm, to):
 
 def three_stops_for_the_exit():
     lv = Level("harder: one hole for three liquids, its exit on a bar with three stops over the belt; the poison under the "
-               "water out at the far left, the pink right of its holder, the blue between the two", limit=16, cam=11)
+               "water out at the far left, the pink right of its holder, the blue between the two", limit=15.5, cam=11)
     belt_y = -6.0
-    lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, 2.2, belt_y + 0.45, BERRY), holder(lv, -3.5, belt_y + 0.45))
+    belt(lv, belt_y, pink_x=2.2, blue_x=-3.5)
     water, poison, pink = (-2.0, 6.3), (-2.0, 4.1), (2.0, 5.0)
     lv.add(reservoir(*water, inner=2.0, height=2.2), point_pin(lv, *water, 2.4, -2.6), liquid(lv, WATER, *water, 2.0, 9))
     lv.add(tube(poison[0], poison[1] - 0.2, poison[1] + 1.6, 2.0), point_pin(lv, *poison, 2.4, -2.6), liquid(lv, POISON, *poison, 2.0, 2))
@@ -188,10 +192,9 @@ def roof_of_holes(lv, y, holes, t=0.4):
 
 def spray_into_the_middle_hole():
     lv = Level("an aimed nozzle over a roof of three holes whose exits cross over the belt: pink down the left hole, blue "
-               "sprayed into the middle one; the right one empties off the belt's far end", limit=14, cam=11)
+               "sprayed into the middle one; the right one empties off the belt's far end", limit=10, cam=11)
     belt_y = -6.0
-    lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, 1.4, belt_y + 0.45, BERRY), holder(lv, -3.6, belt_y + 0.45))
+    belt(lv, belt_y, pink_x=1.4, blue_x=-3.6)
     exit_y = belt_y + 1.3
     roof_of_holes(lv, -2.6, [(-3.6, (4.0, exit_y)), (0.0, (-1.2, exit_y)), (3.6, (-5.4, exit_y))])
     pink = (-3.6, 4.2)
@@ -205,22 +208,27 @@ def spray_into_the_middle_hole():
     return lv
 
 
-def tip_into_the_chain():
-    lv = Level("a tipping floor between two holes: tipped as it is, it sheds into the drain; poison first, then hold the floor "
-               "until it tips the other way, into the hole over the belt, then the water", limit=14, cam=11)
-    belt_y = -6.2
-    lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, -1.2, belt_y + 0.45))
-    water, poison = (0, 6.0), (0, 3.2)
-    lv.add(reservoir(*water, inner=2.2, height=2.4), point_pin(lv, *water, 2.6, -2.8), liquid(lv, WATER, *water, 2.2, 9))
-    lv.add(tube(0, poison[1] - 0.2, poison[1] + 1.6, 2.2), point_pin(lv, *poison, 2.6, 2.8), liquid(lv, POISON, *poison, 2.2, 3))
-    # The floor starts leaning right, toward the drain; held, it turns anticlockwise until it leans left.
-    pivot = (0, 0.9)
+def tipping_floor_between_holes(lv, pivot, left_to, right_to, depth=2.1):
+    """A floor turning about pivot over two funnels down to holes, depth below it and 2.9 to either side, whose exits are
+    left_to and right_to. It starts leaning right, into the right funnel; held, it turns anticlockwise until it leans
+    left (0.9 s). Returns the pivot, where it is held."""
     floor = turn_wall(lv, *pivot, 3.6, speed=45)
     floor["rotation"] = [0, 0, -20]
     lv.add(floor)
-    funnel_to_hole(lv, -2.9, -1.2, half=1.5, exit_at=(3.6, belt_y + 1.3))
-    funnel_to_hole(lv, 2.9, -1.2, half=1.5, exit_at=(-4.8, -8.2))
+    funnel_to_hole(lv, pivot[0] - 2.9, pivot[1] - depth, half=1.5, exit_at=left_to)
+    funnel_to_hole(lv, pivot[0] + 2.9, pivot[1] - depth, half=1.5, exit_at=right_to)
+    return pivot
+
+
+def tip_into_the_chain():
+    lv = Level("a tipping floor between two holes: tipped as it is, it sheds into the drain; poison first, then hold the floor "
+               "until it tips the other way, into the hole over the belt, then the water", limit=12, cam=11)
+    belt_y = -6.2
+    belt(lv, belt_y, blue_x=-1.2)
+    water, poison = (0, 6.0), (0, 3.2)
+    lv.add(reservoir(*water, inner=2.2, height=2.4), point_pin(lv, *water, 2.6, -2.8), liquid(lv, WATER, *water, 2.2, 9))
+    lv.add(tube(0, poison[1] - 0.2, poison[1] + 1.6, 2.2), point_pin(lv, *poison, 2.6, 2.8), liquid(lv, POISON, *poison, 2.2, 3))
+    pivot = tipping_floor_between_holes(lv, (0, 0.9), left_to=(3.6, belt_y + 1.3), right_to=(-4.8, -8.2))
     lv.wins_by(tap(0.5, *poison), hold(2.8, *pivot, 0.9), tap(4.2, *water))
     lv.loses_by("water first: it falls into the poison", tap(0.5, *water), tap(2.0, *poison))
     lv.loses_by("tipped first: the poison runs into the hole over the belt", hold(0.5, *pivot, 0.9), tap(1.8, *poison), tap(3.5, *water))
@@ -232,8 +240,7 @@ def the_whole_chain():
                "lower hole's exit rides a bar over the belt: pink right of its holder, then slide it between for the blue",
                limit=17, cam=11)
     belt_y = -6.4
-    lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, 2.1, belt_y + 0.45, BERRY), holder(lv, -3.9, belt_y + 0.45))
+    belt(lv, belt_y, pink_x=2.1, blue_x=-3.9)
     y = belt_y + 1.6
     right, between = (4.6, y), (-1.6, y)
     pieces, out_id = exit_on_a_bar(lv, *right, 1.4, [(0, 0), (between[0] - right[0], 0)], drop=0.5, speed=900)
@@ -257,18 +264,12 @@ def pink_then_tip():
     lv = Level("one spout over a tipping floor between two holes: leaning right, it sheds into the hole that comes out right "
                "of the pink holder; pink first, then tip the floor the other way for the blue", limit=14, cam=11)
     belt_y = -6.2
-    lv.add(conveyor(lv, belt_y))
     # The blue holder is looked at first: pink that reaches it ends the level at once.
-    lv.add(holder(lv, 1.8, belt_y + 0.45, BERRY), holder(lv, -3.6, belt_y + 0.45, first=True))
+    belt(lv, belt_y, pink_x=1.8, blue_x=-3.6, blue_first=True)
     lv.add(hopper(lv, -1.8, 5.2, WATER, 10, top_half=1.0, dx=-1.8), hopper(lv, 1.8, 5.2, BERRY, 10, top_half=1.0, dx=1.8))
     lv.add(wall(-3.6, 4.0, -0.7, 2.3), wall(3.6, 4.0, 0.7, 2.3), tube(0, 1.4, 2.3, 0.8))
-    pivot = (0, 0.2)
-    floor = turn_wall(lv, *pivot, 3.6, speed=45)
-    floor["rotation"] = [0, 0, -20]
-    lv.add(floor)
     exit_y = belt_y + 1.3
-    funnel_to_hole(lv, -2.9, -1.8, half=1.5, exit_at=(-1.2, exit_y))
-    funnel_to_hole(lv, 2.9, -1.8, half=1.5, exit_at=(4.4, exit_y))
+    pivot = tipping_floor_between_holes(lv, (0, 0.2), left_to=(-1.2, exit_y), right_to=(4.4, exit_y), depth=2.0)
     blue, pink = (-1.8, 5.15), (1.8, 5.15)
     lv.wins_by(tap(0.5, *pink), hold(5.2, *pivot, 0.9), tap(6.5, *blue))
     lv.loses_by("blue first: the floor sheds it into the hole right of the pink holder", tap(0.5, *blue), tap(5.0, *pink))
@@ -278,11 +279,10 @@ def pink_then_tip():
 
 def spray_then_slide():
     lv = Level("aimed nozzle and a moving exit: a roof of two holes, the left one drains; pink falls down the right one, whose "
-               "exit rides a bar over the belt; slide the exit between the holders, then spray the blue into the right hole",
-               limit=15, cam=11)
+               "exit hangs under a pin over the belt; tap the exit across between the holders, then spray the blue into the right hole",
+               limit=13, cam=11)
     belt_y = -6.2
-    lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, 1.8, belt_y + 0.45, BERRY), holder(lv, -3.6, belt_y + 0.45))
+    belt(lv, belt_y, pink_x=1.8, blue_x=-3.6)
     y = belt_y + 1.6
     # The exit hangs under a pin, not a bar: dragging a bar would hold the pointer down, and the nozzle sprays while it is.
     right, between = (4.6, y), (-1.4, y)
