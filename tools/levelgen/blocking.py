@@ -1,13 +1,10 @@
-"""A liquid used to block or push another: one liquid poured first fills a pit, or shoves another out of its way."""
-from level import Level, tap, drag
-from look import WATER, BERRY, POISON
-from parts import box, wall, walls, tube, reservoir, liquid, holder_in_cup, point_pin, slide_pin, teleport, drops, body
-
-
-def pit(lv, x, rim_y, inner, depth, t=0.3):
-    """An open box sunk below a floor's line: its two side walls reach up to the rim."""
-    lv.add(box(x - inner / 2 - t / 2, rim_y - depth / 2, t, depth + t), box(x + inner / 2 + t / 2, rim_y - depth / 2, t, depth + t),
-           box(x, rim_y - depth - t / 2, inner + 2 * t, t))
+"""A liquid used to block or push another: one liquid poured first fills a pocket, or shoves another out of a bent pipe.
+Not in the play order: neither holds up with the shipped liquid. Water poured over a pool of poison heaps on it and
+washes some of it on, instead of running over it, and a column of water does not push the liquid in a bent pipe up
+its other arm (the drops jam in the bend). Kept for the next try."""
+from level import Level, tap
+from look import WATER, POISON
+from parts import box, wall, reservoir, liquid, holder_in_cup, point_pin, drops, body
 
 
 def poison_fills_the_pocket():
