@@ -256,7 +256,7 @@ def the_whole_chain():
     lv.loses_by("blue before the exit is moved: it comes out right of the pink holder", tap(0.5, *poison), tap(2.6, *lid),
                 tap(3.2, *water))
     lv.loses_by("the exit moved before the pink: pink comes out over the blue holder", tap(0.5, *poison), tap(2.6, *lid),
-                bar_move(3.2, right, between), tap(4.6, *pink_pin), tap(8.5, *water))
+                bar_move(3.2, right, between), tap(4.6, *pink_pin), tap(6.2, *water))
     return lv
 
 
