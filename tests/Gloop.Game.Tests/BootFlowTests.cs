@@ -1,6 +1,6 @@
 using Gloop.Game.Core;
 using Gloop.Game.Level;
-using Gloop.Game.Shared;
+using Gloop.Game.UI.Framework;
 using Gloop.LevelPlay;
 
 namespace Gloop.Game.Tests;
@@ -50,9 +50,7 @@ public class BootFlowTests
         run.WriteContent("Resources/Level/Level5.json", """{ "format": "gloop-template/1", "root": { "name": "Level5" } }""");
         run.Start();
         Assert.Equal(LevelCatalogue.Numbers(run.ContentRoot), run.Hub.Levels);
-        // Every shipped level from 1 on, none missing, however many there are.
-        Assert.Equal(Enumerable.Range(1, run.Hub.Levels.Count), run.Hub.Levels);
-        Assert.True(run.Hub.Levels.Count >= 40, $"{run.Hub.Levels.Count} levels");
+        Assert.Equal(Enumerable.Range(1, 40), run.Hub.Levels);
         Assert.Single(GameRun.LogLines("Level01: a second file for level 1"));
         Assert.Single(GameRun.LogLines("Level-1: a negative level number"));
         Assert.Single(GameRun.LogLines("Level5: $.root: expected a LevelManager"));
