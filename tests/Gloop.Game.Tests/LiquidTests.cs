@@ -178,9 +178,14 @@ public class LiquidTests : IDisposable
         drop.transform.position = new Vector3(18, 20, 0);
         var rb = drop.AddComponent<Rigidbody2D>(); rb.gravityScale = 0;
         drop.AddComponent<CircleCollider2D>().radius = 0.1f;
+        var trail = drop.AddComponent<TrailRenderer>();
         rb.velocity = new Vector2(5, 1);
-        run.Host.RunSeconds(0.5f);
+        for (int i = 0; i < 60 && drop.transform.position.X > 0; i++) run.Host.RunFrames(1);
+        run.Host.RunFrames(2);
         Assert.True(drop.transform.position.X < -17, $"the drop is at {drop.transform.position}");
         Assert.Equal(new Vector2(5, 1), rb.velocity);
+        // Its trail starts again at the exit: no point of it is left on the hole's side, where it would draw a streak.
+        for (int i = 0; i < trail.positionCount; i++)
+            Assert.True(trail.GetPosition(i).X < -15, $"trail point {i} at {trail.GetPosition(i)}");
     }
 }

@@ -9,5 +9,8 @@ public class Tele_hole : Component
     {
         if (Hole_out == null) return;
         other.transform.position = Hole_out.position;
+        // A drop's trail starts again at the exit: kept, it would draw a streak of liquid from the hole to the exit.
+        var trail = other.GetComponent<TrailRenderer>();
+        if (trail != null) trail.Clear();
     }
 }
