@@ -1,3 +1,50 @@
-"""Levels 61-70 in play order (each a function returning a Level); every fifth is a harder one."""
+"""Levels 61-70 in play order (each a function returning a Level); every fifth is a harder one.
+Slide bars as switches under time pressure, and nozzles aimed at targets that move."""
+from level import Level, tap, hold, drag
+from look import WATER, BERRY, POISON
+from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, hopper, tank, aimed_emitter)
+from switches import deflector, riding_holder
 
-LEVELS = []
+
+def exp_switch():
+    lv = Level("exp switch", limit=14, cam=11)
+    lv.add(hopper(lv, 0, 4.6, WATER, 14, top_half=1.1, dx=-2.0))
+    bar, start, end = deflector(lv, 0.6, 2.2, 3.4, -3.6, -20)
+    lv.add(bar)
+    lv.add(holder_in_cup(lv, 3.4, -6.6, half=1.8, depth=2.6, percent=4), holder_in_cup(lv, -0.6, -6.6, half=1.8, depth=2.6, percent=4))
+    lv.wins_by(tap(0.5, 0, 4.55), drag(3.0, [start, end], 0.4, hold_after=0.5))
+    return lv
+
+
+def exp_ride():
+    lv = Level("exp ride", limit=14, cam=11)
+    lv.add(riding_holder(lv, -4.0, WATER, plate=1, number=True))
+    bw, water = tank(-3.6, 6.5, 2.6, 10)
+    lv.add(bw, aimed_emitter(lv, -2.6, 5.8, water))
+    lv.wins_by(hold(0.5, -4.0, 7.5, 5.0))
+    return lv
+
+
+def split_the_stream():
+    lv = Level("a slide bar as a switch in time: one stream for two slimes; let the right one drink, then drag the bar away "
+               "so the rest falls to the left one", limit=12, cam=11.5)
+    lv.add(hopper(lv, 0, 5.2, WATER, 14, outlet=0.7, top_half=1.4, dx=-2.0))
+    lv.add(wall(-1.9, 3.9, -0.9, 1.8), wall(4.6, 4.4, 0.9, 1.8))
+    bar = (0.45, 0.8)
+    lv.add(slide_pin(lv, *bar, 3.4, [(0, 0), (-1.8, 0), (-3.8, 0)], angle=-24))
+    lv.add(wall(5.3, -3.0, 5.3, 1.0), wall(1.25, -4.0, 1.25, -0.6))
+    lv.add(holder_in_cup(lv, 3.4, -6.6, half=1.8, depth=2.6, percent=2.6),
+           holder_in_cup(lv, -1.0, -6.6, half=1.8, depth=2.6, percent=2.6))
+    # Poison over the slope that leads to the spout: a tap on it and it rides the stream.
+    poison = (3.3, 6.4)
+    lv.add(reservoir(*poison, inner=1.4, height=1.8), point_pin(lv, *poison, 1.8, 2.0), liquid(lv, POISON, *poison, 1.4, 5))
+    away = (bar[0] - 3.9, bar[1])
+    pin = (0, 5.15)
+    lv.wins_by(tap(0.5, *pin), drag(3.15, [bar, (bar[0] - 1.8, bar[1]), away], 0.4, hold_after=0.6))
+    lv.loses_by("never switched: it all goes to the right", tap(0.5, *pin))
+    lv.loses_by("switched at once: it all goes to the left", tap(0.5, *pin), drag(1.0, [bar, (bar[0] - 1.8, bar[1]), away], 0.4, hold_after=0.6))
+    lv.loses_by("the poison pin", tap(0.5, *poison))
+    return lv
+
+
+LEVELS = [split_the_stream]

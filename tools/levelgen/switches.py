@@ -1,0 +1,24 @@
+"""Pieces of the levels where a slide bar switches a stream under time pressure and a nozzle sprays at a moving
+target: a deflector bar under a spout, and a holder that rides a belt's tray."""
+from parts import holder, conveyor, slide_pin
+
+
+def deflector(lv, x, y, w, reach, angle):
+    """A slide bar lying across a stream at an angle: in place it sends the stream down its slope; dragged by reach
+    along its length it leaves the stream falling straight. Returns the bar's pieces, its start and its far end."""
+    import math
+    a = math.radians(angle)
+    dx, dy = reach * math.cos(a), reach * math.sin(a)
+    pieces = slide_pin(lv, x, y, w, [(0, 0), (dx / 2, dy / 2), (dx, dy)], angle=angle)
+    return pieces, (x, y), (x + dx, y + dy)
+
+
+def riding_holder(lv, y, idw, plate=0, count=3, width=2.0, gap=5.0, **kw):
+    """A belt of a few trays far apart, a holder riding in the middle of one of them: the target moves left with the
+    belt and comes back in on the right. The holder sits on the plate's own transform (the plate is width × 0.2)."""
+    belt = conveyor(lv, y, count=count, width=width, gap=gap)
+    h = holder(lv, 0, 0, idw, **kw)
+    h["position"] = [0, 2.25]
+    h["scale"] = [round(1 / width, 4), 5, 1]
+    belt["children"][plate].setdefault("children", []).append(h)
+    return belt
