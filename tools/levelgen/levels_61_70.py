@@ -6,23 +6,7 @@ from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_
 from switches import deflector, riding_holder
 
 
-def exp_switch():
-    lv = Level("exp switch", limit=14, cam=11)
-    lv.add(hopper(lv, 0, 4.6, WATER, 14, top_half=1.1, dx=-2.0))
-    bar, start, end = deflector(lv, 0.6, 2.2, 3.4, -3.6, -20)
-    lv.add(bar)
-    lv.add(holder_in_cup(lv, 3.4, -6.6, half=1.8, depth=2.6, percent=4), holder_in_cup(lv, -0.6, -6.6, half=1.8, depth=2.6, percent=4))
-    lv.wins_by(tap(0.5, 0, 4.55), drag(3.0, [start, end], 0.4, hold_after=0.5))
-    return lv
-
-
-def exp_ride():
-    lv = Level("exp ride", limit=14, cam=11)
-    lv.add(riding_holder(lv, -4.0, WATER, plate=1, number=True))
-    bw, water = tank(-3.6, 6.5, 2.6, 10)
-    lv.add(bw, aimed_emitter(lv, -2.6, 5.8, water))
-    lv.wins_by(hold(0.5, -4.0, 7.5, 5.0))
-    return lv
+NOZZLE, AIM_Y = (-1.6, 6.2), 8.6
 
 
 def split_the_stream():
@@ -47,4 +31,15 @@ def split_the_stream():
     return lv
 
 
-LEVELS = [split_the_stream]
+def follow_the_cup():
+    lv = Level("an aimed nozzle and a moving target: the slime rides the belt; sweep the spray along with it", limit=12, cam=11)
+    lv.add(riding_holder(lv, -4.0, WATER, plate=2))
+    box_walls, water = tank(-3.8, 6.5, 2.4, 8)
+    lv.add(box_walls, aimed_emitter(lv, *NOZZLE, water))
+    sweep = [(x, AIM_Y) for x in (-3.24, -2.96, -2.68, -2.39, -2.11, -1.83, -1.54, -1.26, -0.98)]
+    lv.wins_by(drag(0.5, sweep, 3.2, hold_after=0.4))
+    lv.loses_by("held still: the slime rides through the spray", hold(0.5, -2.4, AIM_Y, 3.6))
+    return lv
+
+
+LEVELS = [split_the_stream, follow_the_cup]
