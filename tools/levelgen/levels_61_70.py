@@ -42,4 +42,25 @@ def follow_the_cup():
     return lv
 
 
-LEVELS = [split_the_stream, follow_the_cup]
+def lid_before_the_poison():
+    lv = Level("a slide bar as a lid in time: one pin lets the poison and the water go together; the poison's way is shorter, "
+               "so slide the lid open after the poison has run off it and before the water comes", limit=12, cam=11.2)
+    top, tx = 5.8, -2.0
+    # One tank, two halves: poison on the left, water on the right, one floor pin under both.
+    lv.add(tube(tx, top - 0.2, top + 3.4, 4.0), box(tx, top + 1.6, 0.3, 3.2))
+    lv.add(point_pin(lv, tx, top, 4.4, 4.6))
+    lv.add(liquid(lv, POISON, tx - 1.08, top, 1.75, 5, counted=True), liquid(lv, WATER, tx + 1.08, top, 1.75, 11))
+    # The poison falls straight onto the lid over the slime's cup; the water is turned right and comes back down a
+    # long ramp.
+    lv.add(wall(tx - 0.1, 4.4, 1.8, 3.2), wall(5.6, 3.6, 5.6, 0.6), wall(5.5, 0.4, -0.6, -1.0), box(-2.05, -1.2, 0.3, 2.0))
+    lv.add(holder_in_cup(lv, -2.6, -7.2, half=1.6, depth=2.6))
+    lid = (-2.4, -4.2)
+    lv.add(slide_pin(lv, *lid, 4.0, [(0, 0), (2.0, 0), (4.0, 0)], angle=-12))
+    opened = [lid, (lid[0] + 2.0, lid[1]), (lid[0] + 4.1, lid[1])]
+    pin = (tx, top)
+    lv.wins_by(tap(0.5, *pin), drag(2.7, opened, 0.4, hold_after=0.6))
+    lv.loses_by("the lid left shut: the water runs off it", tap(0.5, *pin))
+    lv.loses_by("the lid opened first: the poison falls in", drag(0.5, opened, 0.4, hold_after=0.6), tap(2.0, *pin))
+    return lv
+
+LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison]
