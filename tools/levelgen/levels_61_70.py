@@ -1,12 +1,24 @@
 """Levels 61-70 in play order (each a function returning a Level); every fifth is a harder one.
 Slide bars as switches under time pressure, and nozzles aimed at targets that move."""
-from level import Level, tap, hold, drag
+from level import Level, tap, hold, drag, r
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, hopper, tank, aimed_emitter)
 from switches import deflector, riding_holder
 
 
 NOZZLE, AIM_Y = (-1.6, 6.2), 8.6
+CUP_START, BELT_SPEED, FLIGHT = 5.0, 1.8, 0.85
+
+
+def sweep_for(s0, s1, n=8):
+    """Pointer points along y = AIM_Y that keep the nozzle's spray landing on a slime that rides the belt in from
+    x = CUP_START: the spray lands (x0 - px) · 2.55 right of the nozzle, FLIGHT seconds after it leaves."""
+    out = []
+    for i in range(n + 1):
+        s = s0 + (s1 - s0) * i / n
+        land = CUP_START - BELT_SPEED * (s + FLIGHT)
+        out.append((r(NOZZLE[0] - (land - NOZZLE[0]) / 2.55), AIM_Y))
+    return out
 
 
 def split_the_stream():
@@ -63,4 +75,19 @@ def lid_before_the_poison():
     lv.loses_by("the lid opened first: the poison falls in", drag(0.5, opened, 0.4, hold_after=0.6), tap(2.0, *pin))
     return lv
 
-LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison]
+def spray_through_the_window():
+    lv = Level("an aimed nozzle, a moving target and a roof: wait until the slime rides under the window, then follow it "
+               "with the spray; sprayed early, the water is gone before it comes", limit=12, cam=11)
+    lv.add(riding_holder(lv, -4.0, WATER, plate=2, percent=3.5))
+    # The roof over the belt, with one window in it.
+    left, right, roof = -2.2, 0.6, -1.2
+    lv.add(box((-6.0 + left) / 2, roof, left + 6.0, 0.3), box((right + 6.0) / 2, roof, 6.0 - right, 0.3))
+    box_walls, water = tank(-3.8, 6.5, 2.4, 8)
+    lv.add(box_walls, aimed_emitter(lv, *NOZZLE, water))
+    lv.wins_by(drag(1.5, sweep_for(1.5, 3.4), 1.9, hold_after=0.3))
+    lv.loses_by("sprayed at once, at the slime far away: the water is gone before it comes", drag(0.5, [(x, AIM_Y) for x in (-3.6, -3.0, -2.4)], 3.0, hold_after=0.4))
+    lv.loses_by("held still over the window", hold(1.5, -1.9, AIM_Y, 3.6))
+    return lv
+
+
+LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window]
