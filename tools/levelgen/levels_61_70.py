@@ -3,21 +3,23 @@ Slide bars as switches under time pressure, and nozzles aimed at targets that mo
 from level import Level, tap, hold, drag, r
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, hopper, tank, aimed_emitter)
-from switches import deflector, riding_holder
+from switches import deflector, riding_holder, ride_along, trays_at
+from look import BERRY
 
 
 NOZZLE, AIM_Y = (-1.6, 6.2), 8.6
 CUP_START, BELT_SPEED, FLIGHT = 5.0, 1.8, 0.85
 
 
-def sweep_for(s0, s1, n=8):
-    """Pointer points along y = AIM_Y that keep the nozzle's spray landing on a slime that rides the belt in from
-    x = CUP_START: the spray lands (x0 - px) · 2.55 right of the nozzle, FLIGHT seconds after it leaves."""
+def sweep_for(s0, s1, nozzle=NOZZLE, cup=CUP_START, n=8):
+    """Pointer points along y = AIM_Y, from s0 to s1 seconds, that keep a nozzle's spray landing on a slime that rides
+    the belt from x = cup at 0 s: the spray lands (nozzle x - pointer x) · 2.55 beside the nozzle, FLIGHT seconds
+    after it leaves."""
     out = []
     for i in range(n + 1):
         s = s0 + (s1 - s0) * i / n
-        land = CUP_START - BELT_SPEED * (s + FLIGHT)
-        out.append((r(NOZZLE[0] - (land - NOZZLE[0]) / 2.55), AIM_Y))
+        land = cup - BELT_SPEED * (s + FLIGHT)
+        out.append((r(nozzle[0] - (land - nozzle[0]) / 2.55), AIM_Y))
     return out
 
 
@@ -46,7 +48,7 @@ def split_the_stream():
 def follow_the_cup():
     lv = Level("an aimed nozzle and a moving target: the slime rides the belt; sweep the spray along with it", limit=12, cam=11)
     lv.add(riding_holder(lv, -4.0, WATER, plate=2))
-    box_walls, water = tank(-3.8, 6.5, 2.4, 8)
+    box_walls, water = tank(-3.8, 5.8, 2.4, 8)
     lv.add(box_walls, aimed_emitter(lv, *NOZZLE, water))
     sweep = [(x, AIM_Y) for x in (-3.24, -2.96, -2.68, -2.39, -2.11, -1.83, -1.54, -1.26, -0.98)]
     lv.wins_by(drag(0.5, sweep, 3.2, hold_after=0.4))
@@ -82,7 +84,7 @@ def spray_through_the_window():
     # The roof over the belt, with one window in it.
     left, right, roof = -2.2, 0.6, -1.2
     lv.add(box((-6.0 + left) / 2, roof, left + 6.0, 0.3), box((right + 6.0) / 2, roof, 6.0 - right, 0.3))
-    box_walls, water = tank(-3.8, 6.5, 2.4, 8)
+    box_walls, water = tank(-3.8, 5.8, 2.4, 8)
     lv.add(box_walls, aimed_emitter(lv, *NOZZLE, water))
     lv.wins_by(drag(1.5, sweep_for(1.5, 3.4), 1.9, hold_after=0.3))
     lv.loses_by("sprayed at once, at the slime far away: the water is gone before it comes", drag(0.5, [(x, AIM_Y) for x in (-3.6, -3.0, -2.4)], 3.0, hold_after=0.4))
@@ -90,4 +92,26 @@ def spray_through_the_window():
     return lv
 
 
-LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window]
+def two_cups_on_the_belt():
+    lv = Level("harder: two slimes ride the belt; open the pink tank so its stream meets the pink one, then spray the blue "
+               "one when it comes round again, and spray nothing at the pink", limit=12, cam=11)
+    belt = trays_at(lv, -4.0, [-4.6, 5.0, 12.0])
+    ride_along(lv, belt, 0, WATER, percent=3.5)
+    ride_along(lv, belt, 1, BERRY, percent=5, first=True)
+    lv.add(belt)
+    box_walls, water = tank(3.8, 5.8, 2.4, 8)
+    nozzle = (1.6, 6.2)
+    lv.add(box_walls, aimed_emitter(lv, *nozzle, water))
+    pink = (-2.0, 1.5)
+    lv.add(hopper(lv, *pink, BERRY, 8, outlet=1.0, top_half=1.0, height=2.4, dx=-1.8))
+    # The blue slime goes out on the left and comes round from x = 11 at 3 s, as if it had started at 16.4.
+    blue = lambda s0, s1: sweep_for(s0, s1, nozzle, cup=16.4)
+    pink_pin = (pink[0], pink[1] - 0.05)
+    lv.wins_by(tap(2.6, *pink_pin), drag(6.0, blue(6.0, 8.0), 2.0, hold_after=0.3))
+    lv.loses_by("the pink tank at once: it pours before its slime comes", tap(0.5, *pink_pin), drag(6.0, blue(6.0, 8.0), 2.0, hold_after=0.3))
+    lv.loses_by("sprayed at the first slime: it is the pink one", drag(0.5, sweep_for(0.5, 2.5, nozzle, cup=5.0), 2.0, hold_after=0.3),
+                tap(2.6, *pink_pin))
+    return lv
+
+
+LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window, two_cups_on_the_belt]

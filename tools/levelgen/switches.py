@@ -15,10 +15,24 @@ def deflector(lv, x, y, w, reach, angle):
 
 def riding_holder(lv, y, idw, plate=0, count=3, width=2.0, gap=5.0, **kw):
     """A belt of a few trays far apart, a holder riding in the middle of one of them: the target moves left with the
-    belt and comes back in on the right. The holder sits on the plate's own transform (the plate is width × 0.2)."""
+    belt and comes back in on the right (plate i starts at x = -9 + i (width + gap))."""
     belt = conveyor(lv, y, count=count, width=width, gap=gap)
+    ride_along(lv, belt, plate, idw, width, **kw)
+    return belt
+
+
+def trays_at(lv, y, xs, width=2.0):
+    """A belt of a few trays, one at each of these x (the belt wraps them from x = -10 to 11, 21 units a turn)."""
+    belt = conveyor(lv, y, count=len(xs), width=width, gap=1.0)
+    for plate, x in zip(belt["children"], xs):
+        plate["position"][0] = x
+    return belt
+
+
+def ride_along(lv, belt, plate, idw, width=2.0, **kw):
+    """A holder riding in the middle of one of the belt's trays, on the plate's own transform (the plate is
+    width × 0.2, so the holder undoes that scale)."""
     h = holder(lv, 0, 0, idw, **kw)
     h["position"] = [0, 2.25]
     h["scale"] = [round(1 / width, 4), 5, 1]
     belt["children"][plate].setdefault("children", []).append(h)
-    return belt
