@@ -1,6 +1,6 @@
 """Pieces of the levels where a slide bar switches a stream under time pressure and a nozzle sprays at a moving
 target: a deflector bar under a spout, and a holder that rides a belt's tray."""
-from parts import holder, conveyor, slide_pin
+from parts import holder, conveyor, slide_pin, PIN_THICKNESS
 
 
 def deflector(lv, x, y, w, reach, angle):
@@ -36,3 +36,15 @@ def ride_along(lv, belt, plate, idw, width=2.0, **kw):
     h["position"] = [0, 2.25]
     h["scale"] = [round(1 / width, 4), 5, 1]
     belt["children"][plate].setdefault("children", []).append(h)
+
+
+def cart(lv, x, y, w, points, idw, **kw):
+    """A slide bar that carries a holder on its middle: the player drags the slime itself along the track. The holder
+    sits on the bar's own transform (the bar is w × the pin's thickness, so the holder undoes that scale)."""
+    pieces = slide_pin(lv, x, y, w, points)
+    bar = pieces[-1]
+    h = holder(lv, 0, 0, idw, **kw)
+    h["position"] = [0, round(0.45 / PIN_THICKNESS, 4)]
+    h["scale"] = [round(1 / w, 4), round(1 / PIN_THICKNESS, 4), 1]
+    bar.setdefault("children", []).append(h)
+    return pieces
