@@ -3,7 +3,7 @@ Slide bars as switches under time pressure, and nozzles aimed at targets that mo
 from level import Level, tap, hold, drag, r
 from look import WATER, BERRY, POISON
 from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, hopper, tank, aimed_emitter)
-from switches import deflector, riding_holder, ride_along, trays_at, cart
+from switches import deflector, riding_holder, ride_along, trays_at, cart, two_way_tank, funnel_to
 from look import BERRY
 
 
@@ -59,19 +59,13 @@ def follow_the_cup():
 def lid_before_the_poison():
     lv = Level("a slide bar as a lid in time: one pin lets the poison and the water go together; the poison's way is shorter, "
                "so slide the lid open after the poison has run off it and before the water comes", limit=12, cam=11.2)
-    top, tx = 5.8, -2.0
-    # One tank, two halves: poison on the left, water on the right, one floor pin under both.
-    lv.add(tube(tx, top - 0.2, top + 3.4, 4.0), box(tx, top + 1.6, 0.3, 3.2))
-    lv.add(point_pin(lv, tx, top, 4.4, 4.6))
-    lv.add(liquid(lv, POISON, tx - 1.08, top, 1.75, 5, counted=True), liquid(lv, WATER, tx + 1.08, top, 1.75, 11))
     # The poison falls straight onto the lid over the slime's cup; the water is turned right and comes back down a
     # long ramp.
-    lv.add(wall(tx - 0.1, 4.4, 1.8, 3.2), wall(5.6, 3.6, 5.6, 0.6), wall(5.5, 0.4, -0.6, -1.0), box(-2.05, -1.2, 0.3, 2.0))
+    pin = two_way_tank(lv, POISON)
     lv.add(holder_in_cup(lv, -2.6, -7.2, half=1.6, depth=2.6))
     lid = (-2.4, -4.2)
     lv.add(slide_pin(lv, *lid, 4.0, [(0, 0), (2.0, 0), (4.0, 0)], angle=-12))
     opened = [lid, (lid[0] + 2.0, lid[1]), (lid[0] + 4.1, lid[1])]
-    pin = (tx, top)
     lv.wins_by(tap(0.5, *pin), drag(2.7, opened, 0.4, hold_after=0.6))
     lv.loses_by("the lid left shut: the water runs off it", tap(0.5, *pin))
     lv.loses_by("the lid opened first: the poison falls in", drag(0.5, opened, 0.4, hold_after=0.6), tap(2.0, *pin))
@@ -116,23 +110,33 @@ def two_cups_on_the_belt():
 def slime_on_a_cart():
     lv = Level("a slide bar carries the slime: one pin lets the poison and the water go; the poison comes first down the "
                "funnel, so pull the slime away from under it, and bring it back when the water comes", limit=12, cam=11.2)
-    top, tx = 5.8, -2.0
-    lv.add(tube(tx, top - 0.2, top + 3.4, 4.0), box(tx, top + 1.6, 0.3, 3.2))
-    lv.add(point_pin(lv, tx, top, 4.4, 4.6))
-    lv.add(liquid(lv, POISON, tx - 1.08, top, 1.75, 5, counted=True), liquid(lv, WATER, tx + 1.08, top, 1.75, 11))
-    lv.add(wall(tx - 0.1, 4.4, 1.8, 3.2), wall(5.6, 3.6, 5.6, 0.6), wall(5.5, 0.4, -0.6, -1.0), box(-2.05, -1.2, 0.3, 2.0))
+    pin = two_way_tank(lv, POISON)
     # The funnel both fall into, its spout over the slime's place.
     spout = -2.6
-    lv.add(wall(-5.0, -2.2, spout - 0.6, -4.4), wall(0.4, -2.2, spout + 0.6, -4.4), tube(spout, -5.1, -4.4, 1.0, t=0.3))
+    funnel_to(lv, spout)
     home = (spout, -6.4)
     lv.add(cart(lv, *home, 1.6, [(0, 0), (2.8, 0)], WATER, percent=4.5))
     away = [home, (home[0] + 1.5, home[1]), (home[0] + 2.9, home[1])]
     back = [(home[0] + 2.8, home[1]), (home[0] + 1.3, home[1]), (home[0] - 0.1, home[1])]
-    pin = (tx, top)
     lv.wins_by(tap(0.5, *pin), drag(0.9, away, 0.4, hold_after=0.5), drag(3.3, back, 0.4, hold_after=0.5))
     lv.loses_by("the slime left under the funnel: the poison falls on it", tap(0.5, *pin))
     lv.loses_by("the slime taken away for good: the water falls past it", tap(0.5, *pin), drag(0.9, away, 0.4, hold_after=0.5))
     return lv
 
+def the_cart_is_the_lid():
+    lv = Level("the slime's cart is the pink slime's lid: one pin lets pink and blue go, the pink first; let the pink fall "
+               "past into its cup, then slide the blue slime over the cup to catch the blue", limit=12, cam=11.2)
+    pin = two_way_tank(lv, BERRY, first_rows=6)
+    spout = -2.6
+    funnel_to(lv, spout)
+    lv.add(holder_in_cup(lv, spout, -8.1, BERRY, half=0.8, depth=1.4, percent=6))
+    start = (spout + 3.6, -6.4)
+    lv.add(cart(lv, *start, 2.0, [(0, 0), (-3.6, 0)], WATER, percent=4.5))
+    over = [start, (start[0] - 1.8, start[1]), (start[0] - 3.7, start[1])]
+    lv.wins_by(tap(0.5, *pin), drag(2.9, over, 0.4, hold_after=0.5))
+    lv.loses_by("the slime slid over at once: the pink falls on it", drag(0.5, over, 0.4, hold_after=0.5), tap(1.8, *pin))
+    lv.loses_by("the slime never slid over: the blue falls into the pink cup", tap(0.5, *pin))
+    return lv
 
-LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window, two_cups_on_the_belt, slime_on_a_cart]
+
+LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window, two_cups_on_the_belt, slime_on_a_cart, the_cart_is_the_lid]

@@ -1,6 +1,7 @@
 """Pieces of the levels where a slide bar switches a stream under time pressure and a nozzle sprays at a moving
 target: a deflector bar under a spout, and a holder that rides a belt's tray."""
-from parts import holder, conveyor, slide_pin, PIN_THICKNESS
+from look import WATER
+from parts import holder, conveyor, slide_pin, tube, box, wall, walls, point_pin, liquid, PIN_THICKNESS
 
 
 def deflector(lv, x, y, w, reach, angle):
@@ -48,3 +49,23 @@ def cart(lv, x, y, w, points, idw, **kw):
     h["scale"] = [round(1 / w, 4), round(1 / PIN_THICKNESS, 4), 1]
     bar.setdefault("children", []).append(h)
     return pieces
+
+
+TWO_WAY_TOP, TWO_WAY_X = 5.8, -2.0
+
+
+def two_way_tank(lv, first, second=WATER, first_rows=5, second_rows=11):
+    """One tank of two halves on one floor pin, top left: the left half's liquid falls straight down past x = -3,
+    the right half's is turned right and comes back down a long ramp to fall at x = -1.3 a second or two later.
+    first is counted as a body of liquid the level's end waits on, poison too. Returns the pin's point."""
+    top, tx = TWO_WAY_TOP, TWO_WAY_X
+    lv.add(tube(tx, top - 0.2, top + 3.4, 4.0), box(tx, top + 1.6, 0.3, 3.2))
+    lv.add(point_pin(lv, tx, top, 4.4, 4.6))
+    lv.add(liquid(lv, first, tx - 1.08, top, 1.75, first_rows, counted=True), liquid(lv, second, tx + 1.08, top, 1.75, second_rows))
+    lv.add(wall(tx - 0.1, 4.4, 1.8, 3.2), wall(5.6, 3.6, 5.6, 0.6), wall(5.5, 0.4, -0.6, -1.0), box(-2.05, -1.2, 0.3, 2.0))
+    return tx, top
+
+
+def funnel_to(lv, spout):
+    """A funnel under the two ways, with a short chute down from its spout at x = spout (it ends at y = -5.1)."""
+    lv.add(wall(-5.0, -2.2, spout - 0.6, -4.4), wall(0.4, -2.2, spout + 0.6, -4.4), tube(spout, -5.1, -4.4, 1.0, t=0.3))
