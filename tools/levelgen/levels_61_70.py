@@ -138,5 +138,25 @@ def the_cart_is_the_lid():
     lv.loses_by("the slime never slid over: the blue falls into the pink cup", tap(0.5, *pin))
     return lv
 
+def open_the_window():
+    lv = Level("a slide bar is the window: slide the roof's middle open, then follow the riding slime with the spray; the "
+               "nozzle sprays while the finger is on the bar too, so open it quickly", limit=12, cam=11)
+    lv.add(riding_holder(lv, -4.0, WATER, plate=2, percent=3.5))
+    left, right, roof = -2.2, 0.6, -1.2
+    # The roof sheds what lands on it off the sides; so does the shutter, onto the roof's right half.
+    lv.add(wall(-5.9, roof - 0.7, left, roof, t=0.3), wall(right, roof, 5.9, roof - 0.7, t=0.3))
+    shutter = ((left + right) / 2, roof + 0.3)
+    lv.add(slide_pin(lv, *shutter, right - left + 0.4, [(0, 0), (1.6, 0), (3.2, 0)], speed=600, angle=-6))
+    # The tank stands right of the nozzle: what the nozzle sprays up while the finger is on the shutter comes down
+    # on its left, onto the roof, not back into the tank.
+    box_walls, water = tank(0.8, 5.0, 2.4, 10)
+    lv.add(box_walls, aimed_emitter(lv, *NOZZLE, water))
+    opening = [shutter, (shutter[0] + 1.6, shutter[1]), (shutter[0] + 3.3, shutter[1])]
+    lv.wins_by(drag(0.5, opening, 0.3, hold_after=0.5), drag(1.5, sweep_for(1.5, 1.5 + 1.9), 1.9, hold_after=0.3))
+    lv.loses_by("sprayed at the shut window", drag(1.5, sweep_for(1.5, 5.5), 4.0, hold_after=0.3))
+    lv.loses_by("the window opened slowly: the water sprays away meanwhile", drag(0.5, opening, 2.0, hold_after=0.6),
+                drag(3.2, sweep_for(3.2, 4.2) + [(-3.2, AIM_Y)], 3.5, hold_after=0.3))
+    return lv
 
-LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window, two_cups_on_the_belt, slime_on_a_cart, the_cart_is_the_lid]
+
+LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window, two_cups_on_the_belt, slime_on_a_cart, the_cart_is_the_lid, open_the_window]
