@@ -2,7 +2,7 @@
 Slide bars as switches under time pressure, and nozzles aimed at targets that move."""
 from level import Level, tap, hold, drag, r
 from look import WATER, BERRY, POISON
-from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, hopper, tank, aimed_emitter)
+from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, hopper, tank, aimed_emitter, body, drops)
 from switches import deflector, riding_holder, ride_along, trays_at, cart, two_way_tank, funnel_to
 from look import BERRY
 
@@ -158,5 +158,27 @@ def open_the_window():
                 drag(3.2, sweep_for(3.2, 4.2) + [(-3.2, AIM_Y)], 3.5, hold_after=0.3))
     return lv
 
+def poison_on_the_shutter():
+    lv = Level("harder: poison lies on the roof's shutter; open it before the riding slime comes under the window, let the "
+               "poison fall away, then follow the slime with the spray", limit=12, cam=11)
+    lv.add(riding_holder(lv, -4.0, WATER, plate=2, percent=3.5))
+    left, right, roof = -2.2, 0.6, -1.2
+    lv.add(wall(-5.9, roof - 0.7, left, roof, t=0.3), wall(right, roof, 5.9, roof - 0.7, t=0.3))
+    shutter = ((left + right) / 2, roof + 0.3)
+    lv.add(slide_pin(lv, *shutter, right - left + 0.4, [(0, 0), (1.6, 0), (3.2, 0)], speed=600))
+    # Kerbs over the window's edges hold the poison on the shutter; the shutter slides out under the right one.
+    kerb_y = shutter[1] + 0.2 + 0.05 + 0.45
+    lv.add(box(left - 0.05, kerb_y, 0.3, 0.9), box(right + 0.25, kerb_y, 0.3, 0.9))
+    lv.add(body(lv, POISON, drops(left + 0.3, shutter[1] + 0.4, 8, 2, POISON)))
+    box_walls, water = tank(0.8, 5.0, 2.4, 9)
+    lv.add(box_walls, aimed_emitter(lv, *NOZZLE, water))
+    opening = [shutter, (shutter[0] + 1.6, shutter[1]), (shutter[0] + 3.3, shutter[1])]
+    lv.wins_by(drag(0.5, opening, 0.3, hold_after=0.5), drag(1.5, sweep_for(1.5, 1.5 + 1.9), 1.9, hold_after=0.3))
+    lv.loses_by("sprayed through the window at once, held still: the slime rides through too little of it",
+                drag(0.5, opening, 0.3, hold_after=0.5), hold(1.5, -1.9, AIM_Y, 4.0))
+    lv.loses_by("opened as the slime comes: the poison falls on it", drag(2.0, opening, 0.3, hold_after=0.5),
+                drag(2.0 + 1.0, sweep_for(2.0 + 1.0, 2.0 + 3.0), 2.0, hold_after=0.3))
+    return lv
 
-LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window, two_cups_on_the_belt, slime_on_a_cart, the_cart_is_the_lid, open_the_window]
+
+LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window, two_cups_on_the_belt, slime_on_a_cart, the_cart_is_the_lid, open_the_window, poison_on_the_shutter]
