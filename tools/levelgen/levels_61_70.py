@@ -180,5 +180,25 @@ def poison_on_the_shutter():
                 drag(2.0 + 1.0, sweep_for(2.0 + 1.0, 2.0 + 3.0), 2.0, hold_after=0.3))
     return lv
 
+def two_through_the_window():
+    lv = Level("two slimes ride under one window, one tank for both: follow the first with the spray, let go while the "
+               "roof hides the gap between them, then follow the second", limit=12, cam=11)
+    first, second = 2.0, 5.5
+    a0, a1, b0, b1 = 1.3, 2.6, 3.2, 4.5   # the two sweeps, seconds
+    belt = trays_at(lv, -4.0, [first, second, second + 7.0])
+    ride_along(lv, belt, 0, WATER, percent=5)
+    ride_along(lv, belt, 1, WATER, percent=5)
+    lv.add(belt)
+    left, right, roof = -4.4, -1.6, -1.2
+    lv.add(wall(-5.9, roof - 0.3, left, roof, t=0.3), wall(right, roof, 5.9, roof - 0.9, t=0.3))
+    box_walls, water = tank(0.8, 5.0, 2.4, 9)
+    lv.add(box_walls, aimed_emitter(lv, *NOZZLE, water))
+    lv.wins_by(drag(a0, sweep_for(a0, a1, cup=first), a1 - a0, hold_after=0.2),
+               drag(b0, sweep_for(b0, b1, cup=second), b1 - b0, hold_after=0.2))
+    lv.loses_by("one long sweep from the first slime to the second: the water between them is lost",
+                drag(a0, sweep_for(a0, b1, cup=first), b1 - a0, hold_after=0.2))
+    lv.loses_by("held still over the window", hold(1.3, -1.0, AIM_Y, 4.0))
+    return lv
 
-LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window, two_cups_on_the_belt, slime_on_a_cart, the_cart_is_the_lid, open_the_window, poison_on_the_shutter]
+
+LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window, two_cups_on_the_belt, slime_on_a_cart, the_cart_is_the_lid, open_the_window, two_through_the_window, poison_on_the_shutter]
