@@ -2,9 +2,9 @@
 Slide bars as switches under time pressure, and nozzles aimed at targets that move."""
 from level import Level, tap, hold, drag, r
 from look import WATER, BERRY, POISON
-from parts import (box, wall, walls, tube, reservoir, liquid, holder, holder_in_cup, point_pin, slide_pin, hopper, tank, aimed_emitter, body, drops)
-from switches import deflector, riding_holder, ride_along, trays_at, cart, two_way_tank, funnel_to
-from look import BERRY
+from parts import (box, wall, reservoir, liquid, holder_in_cup, point_pin, slide_pin, hopper, tank, aimed_emitter, body,
+                   drops)
+from switches import riding_holder, ride_along, trays_at, cart, two_way_tank, funnel_to
 
 
 NOZZLE, AIM_Y = (-1.6, 6.2), 8.6
@@ -40,7 +40,8 @@ def split_the_stream():
     pin = (0, 5.15)
     lv.wins_by(tap(0.5, *pin), drag(3.15, [bar, (bar[0] - 1.8, bar[1]), away], 0.4, hold_after=0.6))
     lv.loses_by("never switched: it all goes to the right", tap(0.5, *pin))
-    lv.loses_by("switched at once: it all goes to the left", tap(0.5, *pin), drag(1.0, [bar, (bar[0] - 1.8, bar[1]), away], 0.4, hold_after=0.6))
+    lv.loses_by("switched at once: it all goes to the left", tap(0.5, *pin),
+                drag(1.0, [bar, (bar[0] - 1.8, bar[1]), away], 0.4, hold_after=0.6))
     lv.loses_by("the poison pin", tap(0.5, *poison))
     return lv
 
@@ -71,6 +72,7 @@ def lid_before_the_poison():
     lv.loses_by("the lid opened first: the poison falls in", drag(0.5, opened, 0.4, hold_after=0.6), tap(2.0, *pin))
     return lv
 
+
 def spray_through_the_window():
     lv = Level("an aimed nozzle, a moving target and a roof: wait until the slime rides under the window, then follow it "
                "with the spray; sprayed early, the water is gone before it comes", limit=7, cam=11)
@@ -81,7 +83,8 @@ def spray_through_the_window():
     box_walls, water = tank(-3.8, 5.8, 2.4, 8)
     lv.add(box_walls, aimed_emitter(lv, *NOZZLE, water))
     lv.wins_by(drag(1.5, sweep_for(1.5, 3.4), 1.9, hold_after=0.3))
-    lv.loses_by("sprayed at once, at the slime far away: the water is gone before it comes", drag(0.5, [(x, AIM_Y) for x in (-3.6, -3.0, -2.4)], 3.0, hold_after=0.4))
+    lv.loses_by("sprayed at once, at the slime far away: the water is gone before it comes",
+                drag(0.5, [(x, AIM_Y) for x in (-3.6, -3.0, -2.4)], 3.0, hold_after=0.4))
     lv.loses_by("held still over the window", hold(1.5, -1.9, AIM_Y, 3.6))
     return lv
 
@@ -102,10 +105,13 @@ def two_cups_on_the_belt():
     blue = lambda s0, s1: sweep_for(s0, s1, nozzle, cup=16.4)
     pink_pin = (pink[0], pink[1] - 0.05)
     lv.wins_by(tap(2.6, *pink_pin), drag(6.0, blue(6.0, 8.0), 2.0, hold_after=0.3))
-    lv.loses_by("the pink tank at once: it pours before its slime comes", tap(0.5, *pink_pin), drag(6.0, blue(6.0, 8.0), 2.0, hold_after=0.3))
-    lv.loses_by("sprayed at the first slime: it is the pink one", drag(0.5, sweep_for(0.5, 2.5, nozzle, cup=5.0), 2.0, hold_after=0.3),
+    lv.loses_by("the pink tank at once: it pours before its slime comes", tap(0.5, *pink_pin),
+                drag(6.0, blue(6.0, 8.0), 2.0, hold_after=0.3))
+    lv.loses_by("sprayed at the first slime: it is the pink one",
+                drag(0.5, sweep_for(0.5, 2.5, nozzle, cup=5.0), 2.0, hold_after=0.3),
                 tap(2.6, *pink_pin))
     return lv
+
 
 def slime_on_a_cart():
     lv = Level("a slide bar carries the slime: one pin lets the poison and the water go; the poison comes first down the "
@@ -123,6 +129,7 @@ def slime_on_a_cart():
     lv.loses_by("the slime taken away for good: the water falls past it", tap(0.5, *pin), drag(0.9, away, 0.4, hold_after=0.5))
     return lv
 
+
 def the_cart_is_the_lid():
     lv = Level("the slime's cart is the pink slime's lid: one pin lets pink and blue go, the pink first; let the pink fall "
                "past into its cup, then slide the blue slime over the cup to catch the blue", limit=12, cam=11.2)
@@ -138,47 +145,59 @@ def the_cart_is_the_lid():
     lv.loses_by("the slime never slid over: the blue falls into the pink cup", tap(0.5, *pin))
     return lv
 
+WINDOW = (-2.2, 0.6)
+
+
+def shuttered_roof(lv, angle=0.0, roof=-1.2):
+    """A roof over the belt with a window from x = WINDOW[0] to WINDOW[1], shut by a slide bar that slides right
+    along the roof; the roof sheds what lands on it off the sides. Returns the shutter's point and a quick drag that
+    opens it."""
+    left, right = WINDOW
+    lv.add(wall(-5.9, roof - 0.7, left, roof, t=0.3), wall(right, roof, 5.9, roof - 0.7, t=0.3))
+    shutter = ((left + right) / 2, roof + 0.3)
+    lv.add(slide_pin(lv, *shutter, right - left + 0.4, [(0, 0), (1.6, 0), (3.2, 0)], speed=600, angle=angle))
+    return shutter, [shutter, (shutter[0] + 1.6, shutter[1]), (shutter[0] + 3.3, shutter[1])]
+
+
+def nozzle_left_of_its_tank(lv, rows):
+    """The nozzle at NOZZLE with its tank on its right: what it sprays up while a finger is on a piece below it comes
+    down on its left, not back into the tank."""
+    box_walls, water = tank(0.8, 5.0, 2.4, rows)
+    lv.add(box_walls, aimed_emitter(lv, *NOZZLE, water))
+
+
 def open_the_window():
     lv = Level("a slide bar is the window: slide the roof's middle open, then follow the riding slime with the spray; the "
                "nozzle sprays while the finger is on the bar too, so open it quickly", limit=8, cam=11)
     lv.add(riding_holder(lv, -4.0, WATER, plate=2, percent=3.5))
-    left, right, roof = -2.2, 0.6, -1.2
-    # The roof sheds what lands on it off the sides; so does the shutter, onto the roof's right half.
-    lv.add(wall(-5.9, roof - 0.7, left, roof, t=0.3), wall(right, roof, 5.9, roof - 0.7, t=0.3))
-    shutter = ((left + right) / 2, roof + 0.3)
-    lv.add(slide_pin(lv, *shutter, right - left + 0.4, [(0, 0), (1.6, 0), (3.2, 0)], speed=600, angle=-6))
-    # The tank stands right of the nozzle: what the nozzle sprays up while the finger is on the shutter comes down
-    # on its left, onto the roof, not back into the tank.
-    box_walls, water = tank(0.8, 5.0, 2.4, 10)
-    lv.add(box_walls, aimed_emitter(lv, *NOZZLE, water))
-    opening = [shutter, (shutter[0] + 1.6, shutter[1]), (shutter[0] + 3.3, shutter[1])]
+    # The shutter sheds what lands on it onto the roof's right half.
+    shutter, opening = shuttered_roof(lv, angle=-6)
+    nozzle_left_of_its_tank(lv, 10)
     lv.wins_by(drag(0.5, opening, 0.3, hold_after=0.5), drag(1.5, sweep_for(1.5, 1.5 + 1.9), 1.9, hold_after=0.3))
     lv.loses_by("sprayed at the shut window", drag(1.5, sweep_for(1.5, 5.5), 4.0, hold_after=0.3))
     lv.loses_by("the window opened slowly: the water sprays away meanwhile", drag(0.5, opening, 2.0, hold_after=0.6),
                 drag(3.2, sweep_for(3.2, 4.2) + [(-3.2, AIM_Y)], 3.5, hold_after=0.3))
     return lv
 
+
 def poison_on_the_shutter():
     lv = Level("harder: poison lies on the roof's shutter; open it before the riding slime comes under the window, let the "
                "poison fall away, then follow the slime with the spray", limit=8, cam=11)
     lv.add(riding_holder(lv, -4.0, WATER, plate=2, percent=3.5))
-    left, right, roof = -2.2, 0.6, -1.2
-    lv.add(wall(-5.9, roof - 0.7, left, roof, t=0.3), wall(right, roof, 5.9, roof - 0.7, t=0.3))
-    shutter = ((left + right) / 2, roof + 0.3)
-    lv.add(slide_pin(lv, *shutter, right - left + 0.4, [(0, 0), (1.6, 0), (3.2, 0)], speed=600))
+    shutter, opening = shuttered_roof(lv)
     # Kerbs over the window's edges hold the poison on the shutter; the shutter slides out under the right one.
+    left, right = WINDOW
     kerb_y = shutter[1] + 0.2 + 0.05 + 0.45
     lv.add(box(left - 0.05, kerb_y, 0.3, 0.9), box(right + 0.25, kerb_y, 0.3, 0.9))
     lv.add(body(lv, POISON, drops(left + 0.3, shutter[1] + 0.4, 8, 2, POISON)))
-    box_walls, water = tank(0.8, 5.0, 2.4, 9)
-    lv.add(box_walls, aimed_emitter(lv, *NOZZLE, water))
-    opening = [shutter, (shutter[0] + 1.6, shutter[1]), (shutter[0] + 3.3, shutter[1])]
+    nozzle_left_of_its_tank(lv, 9)
     lv.wins_by(drag(0.5, opening, 0.3, hold_after=0.5), drag(1.5, sweep_for(1.5, 1.5 + 1.9), 1.9, hold_after=0.3))
     lv.loses_by("sprayed through the window at once, held still: the slime rides through too little of it",
                 drag(0.5, opening, 0.3, hold_after=0.5), hold(1.5, -1.9, AIM_Y, 4.0))
     lv.loses_by("opened as the slime comes: the poison falls on it", drag(2.0, opening, 0.3, hold_after=0.5),
-                drag(2.0 + 1.0, sweep_for(2.0 + 1.0, 2.0 + 3.0), 2.0, hold_after=0.3))
+                drag(3.0, sweep_for(3.0, 5.0), 2.0, hold_after=0.3))
     return lv
+
 
 def two_through_the_window():
     lv = Level("two slimes ride under one window, one tank for both: follow the first with the spray, let go while the "
@@ -201,4 +220,7 @@ def two_through_the_window():
     return lv
 
 
-LEVELS = [split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window, two_cups_on_the_belt, slime_on_a_cart, the_cart_is_the_lid, open_the_window, two_through_the_window, poison_on_the_shutter]
+LEVELS = [
+    split_the_stream, follow_the_cup, lid_before_the_poison, spray_through_the_window, two_cups_on_the_belt,   # 61-65
+    slime_on_a_cart, the_cart_is_the_lid, open_the_window, two_through_the_window, poison_on_the_shutter,     # 66-70
+]

@@ -1,17 +1,7 @@
-"""Pieces of the levels where a slide bar switches a stream under time pressure and a nozzle sprays at a moving
-target: a deflector bar under a spout, and a holder that rides a belt's tray."""
+"""Pieces of the levels where a slide bar works in time and a nozzle sprays at a moving target: holders that ride a
+belt's trays or a slide bar, and a tank whose two liquids come down two ways of different length."""
 from look import WATER
-from parts import holder, conveyor, slide_pin, tube, box, wall, walls, point_pin, liquid, PIN_THICKNESS
-
-
-def deflector(lv, x, y, w, reach, angle):
-    """A slide bar lying across a stream at an angle: in place it sends the stream down its slope; dragged by reach
-    along its length it leaves the stream falling straight. Returns the bar's pieces, its start and its far end."""
-    import math
-    a = math.radians(angle)
-    dx, dy = reach * math.cos(a), reach * math.sin(a)
-    pieces = slide_pin(lv, x, y, w, [(0, 0), (dx / 2, dy / 2), (dx, dy)], angle=angle)
-    return pieces, (x, y), (x + dx, y + dy)
+from parts import holder, conveyor, slide_pin, tube, box, wall, point_pin, liquid, PIN_THICKNESS
 
 
 def riding_holder(lv, y, idw, plate=0, count=3, width=2.0, gap=5.0, **kw):
@@ -61,7 +51,8 @@ def two_way_tank(lv, first, second=WATER, first_rows=5, second_rows=11):
     top, tx = TWO_WAY_TOP, TWO_WAY_X
     lv.add(tube(tx, top - 0.2, top + 3.4, 4.0), box(tx, top + 1.6, 0.3, 3.2))
     lv.add(point_pin(lv, tx, top, 4.4, 4.6))
-    lv.add(liquid(lv, first, tx - 1.08, top, 1.75, first_rows, counted=True), liquid(lv, second, tx + 1.08, top, 1.75, second_rows))
+    lv.add(liquid(lv, first, tx - 1.08, top, 1.75, first_rows, counted=True),
+           liquid(lv, second, tx + 1.08, top, 1.75, second_rows))
     lv.add(wall(tx - 0.1, 4.4, 1.8, 3.2), wall(5.6, 3.6, 5.6, 0.6), wall(5.5, 0.4, -0.6, -1.0), box(-2.05, -1.2, 0.3, 2.0))
     return tx, top
 
