@@ -1,4 +1,5 @@
 using Gloop.Game.Checking;
+using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 using Gloop.Game.UI.Screens;
 

@@ -1,6 +1,6 @@
 using Gloop.Game.Core;
 using Gloop.Game.Level;
-using Gloop.Game.UI.Framework;
+using Gloop.Game.Shared;
 using Gloop.LevelPlay;
 
 namespace Gloop.Game.Tests;

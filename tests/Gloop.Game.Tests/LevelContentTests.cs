@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Gloop.Game.Audio;
 using Gloop.Game.Level;
 using Gloop.Game.Profile;
+using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.Tests;

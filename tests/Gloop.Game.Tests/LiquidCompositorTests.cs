@@ -1,4 +1,4 @@
-using Gloop.Game.UI.Framework;
+using Gloop.Game.Shared;
 using Liquix;
 
 namespace Gloop.Game.Tests;

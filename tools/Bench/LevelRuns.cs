@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Gloop.Engine;
 using Gloop.Game.Checking;
 using Gloop.Game.Core;
+using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 using Gloop.Game.UI.Screens;
 

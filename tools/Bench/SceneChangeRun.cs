@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Gloop.Engine;
 using Gloop.Game.Core;
-using Gloop.Game.UI.Framework;
+using Gloop.Game.Shared;
 using Gloop.LevelPlay;
 
 /// <summary>

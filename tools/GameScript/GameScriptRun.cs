@@ -3,7 +3,7 @@ using Gloop.Game;
 using Gloop.Game.Checking;
 using Gloop.Game.Core;
 using Gloop.Game.Profile;
-using Gloop.Game.UI.Framework;
+using Gloop.Game.Shared;
 using Gloop.Game.UI.Screens;
 
 namespace Gloop.GameScript;

@@ -1,6 +1,6 @@
 using Gloop.Engine.Raylib;
 using Gloop.Game.Core;
-using Gloop.Game.UI.Framework;
+using Gloop.Game.Shared;
 
 namespace Gloop.Tools.Shot;
 

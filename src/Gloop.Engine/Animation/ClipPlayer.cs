@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>Plays clips by name (the lobby's entrance, the game-over result); clip events call the object's operations.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>
@@ -14,7 +15,7 @@ public sealed class AudioClip : EngineObject
     public readonly int channels;
     /// <summary>Sample frames per second.</summary>
     public readonly int frequency;
-    [NonSerialized] internal object BackendHandle;
+    [NonSerialized] internal object? BackendHandle;
 
     public AudioClip(string name, string filePath, float length, int channels, int frequency)
     {

@@ -1,10 +1,11 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>What a silent backend was asked to do, in order.</summary>
 public enum SoundEventKind { Play, OneShot, Stop, Pause, Resume }
 
 /// <summary>One request to the silent backend: on which frame, on which output, with which clip and volume.</summary>
-public readonly record struct SoundEvent(long Frame, SoundEventKind Kind, AudioSource Source, AudioClip Clip, float Volume);
+public readonly record struct SoundEvent(long Frame, SoundEventKind Kind, AudioSource Source, AudioClip? Clip, float Volume);
 
 /// <summary>
 /// Sound without a device: every call is kept track of as if it were heard, in real time (voices end, loop,
@@ -15,7 +16,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     sealed class Voice
     {
-        public AudioClip clip;
+        public AudioClip? clip;
         public bool loop, playing, paused;
         public double position;
         public float volume;
@@ -33,7 +34,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public string Name => "silent";
 
     /// <param name="frame">The frame number to stamp events with.</param>
-    public SilentAudioBackend(Func<long> frame = null) { this.frame = frame ?? (() => 0); }
+    public SilentAudioBackend(Func<long>? frame = null) { this.frame = frame ?? (() => 0); }
 
     static Voice VoiceOf(AudioSource s) => s.BackendHandle as Voice ?? NewVoice(s);
 
@@ -44,7 +45,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         return v;
     }
 
-    void Record(SoundEventKind kind, AudioSource s, AudioClip clip, float volume)
+    void Record(SoundEventKind kind, AudioSource s, AudioClip? clip, float volume)
     {
         if (Events.Count >= EventsKept) Events.RemoveRange(0, EventsKept / 2);
         Events.Add(new SoundEvent(frame(), kind, s, clip, volume));
@@ -100,7 +101,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public int SoundingOneShots(AudioSource source) => source.BackendHandle is Voice v ? v.oneShotsLeft.Count : 0;
 
     /// <summary>The clip on the output's own voice.</summary>
-    public AudioClip ClipOf(AudioSource source) => (source.BackendHandle as Voice)?.clip;
+    public AudioClip? ClipOf(AudioSource source) => (source.BackendHandle as Voice)?.clip;
 
     public void Update(float realDeltaTime, IReadOnlyList<AudioSource> sources)
     {

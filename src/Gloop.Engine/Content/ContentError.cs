@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>
@@ -17,8 +18,8 @@ public sealed class ContentErrors
 
     public void Add(string jsonPath, string message) => Messages.Add($"{jsonPath}: {message}");
 
-    /// <summary>The one line of this file: its first problem in full, the others after it.</summary>
-    public string Line()
+    /// <summary>The one line of this file: its first problem in full, the others after it; null when it has none.</summary>
+    public string? Line()
     {
         if (Messages.Count == 0) return null;
         var line = $"{File}: {Messages[0]}";

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text.Json;
 
 namespace Gloop.Engine;
@@ -10,7 +11,7 @@ public sealed partial class ContentStore
     {
         var names = new List<string>();
         if (!IsSafePath(folder)) return names;
-        var dir = Path.Combine(Root, folder);
+        var dir = DirectoryOf(folder);
         if (!Directory.Exists(dir)) return names;
         foreach (var f in Directory.GetFiles(dir, "*.json")) names.Add(Path.GetFileNameWithoutExtension(f));
         names.Sort(StringComparer.Ordinal);
@@ -23,7 +24,7 @@ public sealed partial class ContentStore
     static byte[] SkipByteOrderMark(byte[] bytes) => bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes[3..] : bytes;
 
     /// <summary>The parsed JSON of a file, or null with the problem recorded (unreadable, empty, not UTF-8, not JSON).</summary>
-    static JsonDocument ReadJson(string file, ContentErrors errors)
+    static JsonDocument? ReadJson(string file, ContentErrors errors)
     {
         string text;
         try { text = StrictUtf8.GetString(SkipByteOrderMark(File.ReadAllBytes(file))); }

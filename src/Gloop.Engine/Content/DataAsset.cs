@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>
@@ -5,6 +6,6 @@ namespace Gloop.Engine;
 /// </summary>
 public abstract class DataAsset : EngineObject
 {
-    /// <summary>The content path it was loaded from.</summary>
-    [NonSerialized] public string AssetPath;
+    /// <summary>The content path it was loaded from; null for one made in code.</summary>
+    [NonSerialized] public string? AssetPath;
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using System.Text.Json;
 
@@ -13,7 +14,7 @@ internal sealed partial class DocumentParser
             if (Array.IndexOf(names, p.Name) < 0) errors.Add($"{path}.{p.Name}", $"unknown key; expected one of {string.Join(", ", names)}");
     }
 
-    string OptString(JsonElement el, string key, string path)
+    string? OptString(JsonElement el, string key, string path)
     {
         if (!el.TryGetProperty(key, out var v)) return null;
         if (v.ValueKind == JsonValueKind.String) return v.GetString();

@@ -1,3 +1,6 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Gloop.Engine;
 
 /// <summary>
@@ -23,5 +26,5 @@ public abstract class EngineObject
 public static class EngineObjectExtensions
 {
     /// <summary>Null-safe liveness test: false for null and for destroyed objects.</summary>
-    public static bool IsAlive(this EngineObject obj) => obj is not null && !obj.destroyed;
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.destroyed;
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using SysEnv = System.Environment;
 
 namespace Gloop.Engine;
@@ -9,22 +10,22 @@ public enum HostSystem { Linux, Windows, MacOS }
 /// The data folder chosen, and what the log should say when it is not the usual one (else null). InSharedTemp: the
 /// folder lies in a temporary folder other accounts can write to, so it must be claimed as the player's own before use.
 /// </summary>
-public readonly record struct DataFolderChoice(string Folder, string Warning, bool InSharedTemp = false);
+public readonly record struct DataFolderChoice(string Folder, string? Warning, bool InSharedTemp = false);
 
 /// <summary>What the data folder rule looks at on a machine; tests fill it in for any system.</summary>
 public sealed class MachineFolders
 {
     public HostSystem System;
     /// <summary>An environment variable's value, or null when it is not set.</summary>
-    public Func<string, string> Environment = _ => null;
+    public Func<string, string?> Environment = _ => null;
     public Func<string, bool> FolderExists = _ => false;
     /// <summary>The account's home folder as the system records it, for when HOME is not set (Linux, macOS).</summary>
-    public string AccountHome;
+    public string? AccountHome;
     /// <summary>The local application data folder as Windows records it, for when %LOCALAPPDATA% is not set.</summary>
-    public string AccountLocalAppData;
-    public string TempFolder;
-    public string CurrentFolder;
-    public string UserName;
+    public string? AccountLocalAppData;
+    public required string TempFolder;
+    public required string CurrentFolder;
+    public string? UserName;
 
     /// <summary>This machine as it is.</summary>
     public static MachineFolders OfThisMachine() => new()
@@ -94,11 +95,11 @@ public static class DataFolderRule
         return Fallback(m, $"%LOCALAPPDATA% ({Shown(m.Environment("LOCALAPPDATA"))}) is not a folder");
     }
 
-    /// <summary>$HOME when it names a folder; the account's home when HOME is not set at all; else null.</summary>
-    static string Home(MachineFolders m, out string why)
+    /// <summary>$HOME when it names a folder; the account's home when HOME is not set at all; else null, and <paramref name="why"/> says why.</summary>
+    static string? Home(MachineFolders m, out string why)
     {
         var home = m.Environment("HOME");
-        why = null;
+        why = "";
         if (Set(home) == null) home = m.AccountHome;
         var usable = Usable(m, home);
         if (usable == null) why = $"the home folder ({Shown(home)}) does not exist or is not an absolute path";
@@ -114,12 +115,12 @@ public static class DataFolderRule
             InSharedTemp: m.System == HostSystem.Linux);
     }
 
-    static string Usable(MachineFolders m, string folder)
-        => Set(folder) != null && IsAbsolute(m.System, folder) && m.FolderExists(folder) ? folder : null;
+    static string? Usable(MachineFolders m, string? folder)
+        => Set(folder) is { } f && IsAbsolute(m.System, f) && m.FolderExists(f) ? f : null;
 
-    static string Set(string value) => string.IsNullOrWhiteSpace(value) ? null : value;
+    static string? Set(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 
-    static string Shown(string value) => Set(value) == null ? "not set" : value;
+    static string Shown(string? value) => Set(value) ?? "not set";
 
     static bool IsAbsolute(HostSystem system, string path)
     {

@@ -1,11 +1,13 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>How a host starts: where content and save data live, the screen size and the random seed.</summary>
 public sealed class HostOptions
 {
-    public string ContentRoot;
+    /// <summary>The content folder; null for <see cref="FindContentRoot"/>.</summary>
+    public string? ContentRoot;
     /// <summary>Where the save and the log go; null for the system's own place (<see cref="DataFolderRule"/>).</summary>
-    public string DataFolder;
+    public string? DataFolder;
     public int ScreenWidth = 540;
     public int ScreenHeight = 960;
     public int RandomSeed = Environment.TickCount;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 public enum LogLevel { Debug, Info, Warning, Error }
@@ -10,9 +11,9 @@ public enum LogLevel { Debug, Info, Warning, Error }
 public static class Log
 {
     static readonly object gate = new();
-    static StreamWriter file;
+    static StreamWriter? file;
     // Where the log file lives, so that a file lost to a full or read-only disk is opened again later.
-    static string filePath;
+    static string? filePath;
     static long reopenAfterTicks;
     static readonly long ReopenDelayTicks = TimeSpan.FromSeconds(1).Ticks;
     static readonly List<string> recent = new();
@@ -35,7 +36,7 @@ public static class Log
     /// <summary>Echo lines to standard error (the window build does; tests keep it quiet).</summary>
     public static bool ToConsole = true;
     /// <summary>Every line written, with its level, for tools that watch the log of a long run (called outside the lock).</summary>
-    public static event Action<LogLevel, string> Written;
+    public static event Action<LogLevel, string>? Written;
 
     /// <param name="rotate">Whether this process may rotate the file (not when another copy of the game writes to it too).</param>
     public static void OpenFile(string path, bool rotate = true)
@@ -49,8 +50,8 @@ public static class Log
             {
                 file?.Dispose();
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                if (rotate && File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) MoveToOldFile();
-                file = OpenForAppend();
+                if (rotate && File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) MoveToOldFile(path);
+                file = OpenForAppend(path);
             }
             catch (Exception e)
             {
@@ -79,7 +80,7 @@ public static class Log
             if (level == LogLevel.Warning && !FirstTimeSaid(message)) return;
             recent.Add(line);
             if (recent.Count > RecentLimit) recent.RemoveRange(0, recent.Count - RecentLimit);
-            if (file == null && filePath != null && DateTime.UtcNow.Ticks >= reopenAfterTicks) TryReopen();
+            if (file == null && filePath != null && DateTime.UtcNow.Ticks >= reopenAfterTicks) TryReopen(filePath);
             WriteToFile(line);
         }
         if (ToConsole)
@@ -97,35 +98,35 @@ public static class Log
 
     static void WriteToFile(string line)
     {
-        if (file == null) return;
+        if (file == null || filePath == null) return;
         try
         {
             // Another copy of the game may have written to the file since: each line goes to its end, not over it.
             if (file.BaseStream.CanSeek) file.BaseStream.Seek(0, SeekOrigin.End);
             file.WriteLine(line);
             fileLength += line.Length + 1;
-            if (rotates && fileLength > MaxFileBytes) Rotate();
+            if (rotates && fileLength > MaxFileBytes) Rotate(file, filePath);
         }
         catch (Exception) { DropFile(); }
     }
 
-    static void Rotate()
+    static void Rotate(StreamWriter full, string path)
     {
-        file.Dispose();
+        full.Dispose();
         file = null;
-        MoveToOldFile();
-        file = OpenForAppend();
+        MoveToOldFile(path);
+        file = OpenForAppend(path);
     }
 
-    static void MoveToOldFile()
+    static void MoveToOldFile(string path)
     {
-        try { File.Move(filePath, filePath + ".1", overwrite: true); }
+        try { File.Move(path, path + ".1", overwrite: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }   // the file goes on growing; the next start tries again
     }
 
-    static StreamWriter OpenForAppend()
+    static StreamWriter OpenForAppend(string path)
     {
-        var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         fileLength = stream.Length;
         return new StreamWriter(stream) { AutoFlush = true };
     }
@@ -138,9 +139,9 @@ public static class Log
         reopenAfterTicks = DateTime.UtcNow.Ticks + ReopenDelayTicks;
     }
 
-    static void TryReopen()
+    static void TryReopen(string path)
     {
-        try { file = OpenForAppend(); }
+        try { file = OpenForAppend(path); }
         catch (Exception) { DropFile(); }
     }
 

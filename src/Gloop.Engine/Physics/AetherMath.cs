@@ -1,3 +1,4 @@
+#nullable enable
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Gloop.Engine;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
@@ -10,7 +11,7 @@ public sealed class CircleCollider2D : Collider2D
     public float radius = 0.5f;
     [NonSerialized] float builtRadius = float.NaN;
     // The library copies a shape into each fixture made from it, so one shape serves every rebuild (a holder's catch circle grows as it fills).
-    [NonSerialized] CircleShape shape;
+    [NonSerialized] CircleShape? shape;
 
     internal override void BuildShapes(Vector2 scale, List<Shape> into)
     {

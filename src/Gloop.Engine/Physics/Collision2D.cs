@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Gloop.Engine;
@@ -8,13 +9,13 @@ namespace Gloop.Engine;
 /// </summary>
 public sealed class Collision2D
 {
-    /// <summary>The other collider (the one the receiving object touched).</summary>
-    public Collider2D collider;
+    /// <summary>The other collider (the one the receiving object touched); null until the first contact is filled in.</summary>
+    public Collider2D? collider;
     /// <summary>The receiving object's own collider.</summary>
-    public Collider2D otherCollider;
-    public GameObject gameObject => collider?.gameObject;
-    public Transform transform => collider?.transform;
-    public Rigidbody2D rigidbody => collider?.attachedRigidbody;
+    public Collider2D? otherCollider;
+    public GameObject? gameObject => collider?.gameObject;
+    public Transform? transform => collider?.transform;
+    public Rigidbody2D? rigidbody => collider?.attachedRigidbody;
     /// <summary>The first contact point, in world units.</summary>
     public Vector2 contactPoint;
     /// <summary>The contact normal, pointing from the receiving collider toward the other.</summary>

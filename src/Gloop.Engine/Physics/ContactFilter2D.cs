@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>Which colliders an overlap query reports: triggers or not, and which layers.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Gloop.Engine;
@@ -10,7 +11,7 @@ namespace Gloop.Engine;
 /// </summary>
 internal sealed class ParentFrame
 {
-    Transform parent;
+    Transform? parent;
     int version;
     Matrix4x4 inverse;
 

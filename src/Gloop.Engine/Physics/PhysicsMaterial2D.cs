@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>Surface settings of a body or collider, authored as a data asset.</summary>

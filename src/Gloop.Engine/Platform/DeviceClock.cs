@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>
@@ -37,7 +38,7 @@ public static class DeviceClock
     public static DateTime FromNow(TimeSpan span) => ToLocal(UtcNow + span);
 
     /// <summary>Replaces the clock (a function giving UTC now) and, optionally, the zone.</summary>
-    public static void Use(Func<DateTime> utcNow, TimeZoneInfo timeZone = null)
+    public static void Use(Func<DateTime>? utcNow, TimeZoneInfo? timeZone = null)
     {
         utcSource = utcNow ?? (() => DateTime.UtcNow);
         zone = timeZone ?? TimeZoneInfo.Local;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>The engine's random source; seeded per host so headless runs repeat.</summary>

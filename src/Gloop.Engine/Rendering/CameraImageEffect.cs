@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>
@@ -8,7 +9,7 @@ namespace Gloop.Engine;
 /// </summary>
 public abstract class CameraImageEffect : Component
 {
-    [NonSerialized] Camera attachedTo;
+    [NonSerialized] Camera? attachedTo;
 
     public override void OnEnabled()
     {
@@ -23,5 +24,5 @@ public abstract class CameraImageEffect : Component
     }
 
     /// <summary>Called after the camera has drawn; destination null is the game screen.</summary>
-    public abstract void OnRenderImage(RenderTarget source, RenderTarget destination);
+    public abstract void OnRenderImage(RenderTarget source, RenderTarget? destination);
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Gloop.Engine;
@@ -8,7 +9,7 @@ public static class Graphics
     static GameHost Host => GameHost.Current;
 
     /// <summary>Draws a whole picture over the whole destination (null: the game screen) through a material, or plainly.</summary>
-    public static void Blit(Texture source, RenderTarget destination, Material material = null)
+    public static void Blit(Texture? source, RenderTarget? destination, Material? material = null)
     {
         var backend = Host.Renderer;
         backend.BeginCamera(new CameraPass
@@ -23,7 +24,7 @@ public static class Graphics
         backend.EndCamera();
     }
 
-    public static void Blit(RenderTarget source, RenderTarget destination, Material material = null)
+    public static void Blit(RenderTarget? source, RenderTarget? destination, Material? material = null)
         => Blit(source?.ColorTexture, destination, material);
 
     /// <summary>A target from the pool (or a new one); hand it back with ReleaseTemporary.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>
@@ -21,6 +22,6 @@ public sealed class Palette : DataAsset
 [Serializable]
 public sealed class PaletteColor
 {
-    public string name;
+    public string? name;
     public Color value = Color.white;
 }

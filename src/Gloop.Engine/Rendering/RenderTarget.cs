@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>
@@ -10,14 +11,14 @@ public sealed class RenderTarget : EngineObject
     public readonly bool depth;
     /// <summary>The colour picture as a texture (for materials and quads).</summary>
     public readonly Texture ColorTexture;
-    [NonSerialized] internal object BackendHandle;
+    [NonSerialized] internal object? BackendHandle;
 
     public RenderTarget(int width, int height, bool depth)
     {
         this.width = Math.Max(1, width);
         this.height = Math.Max(1, height);
         this.depth = depth;
-        ColorTexture = new Texture($"target{InstanceId}", this.width, this.height, (byte[])null) { Target = this };
+        ColorTexture = new Texture($"target{InstanceId}", this.width, this.height, (byte[]?)null) { Target = this };
     }
 
     /// <summary>A new target of this size; depthBits 0 makes it without a depth buffer.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>
@@ -9,7 +10,7 @@ public abstract class Renderer : Component
     public int sortingLayer;
     public int sortingOrder;
     /// <summary>The shader and values this renderer draws through; none draws plain tinted quads.</summary>
-    public Material material;
+    public Material? material;
     [NonSerialized] internal int drawSlot = -1;
     [NonSerialized] internal long sequence;
     [NonSerialized] internal long batchKey;
@@ -18,7 +19,7 @@ public abstract class Renderer : Component
     public override void OnDisabled() => GameHost.Current.Rendering.RemoveRenderer(this);
 
     /// <summary>The texture most of this renderer's quads use; renderers of one texture are drawn side by side.</summary>
-    public virtual Texture BatchTexture => null;
+    public virtual Texture? BatchTexture => null;
 
     /// <summary>The world area this renderer covers, when it knows it (the camera then knows where it drew).</summary>
     public virtual bool GetBounds(out Rect bounds) { bounds = default; return false; }

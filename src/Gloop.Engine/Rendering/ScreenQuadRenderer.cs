@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Gloop.Engine;
@@ -12,13 +13,13 @@ namespace Gloop.Engine;
 public class ScreenQuadRenderer : Renderer
 {
     public Color color = Color.white;
-    public Texture texture;
+    public Texture? texture;
     /// <summary>The camera whose drawn area bounds the quad (the same view, drawn before this one).</summary>
-    public Camera clipTo;
+    public Camera? clipTo;
     /// <summary>World units added around that area.</summary>
     public float clipMargin = 0.15f;
 
-    public override Texture BatchTexture => material?.GetTexture("_MainTex") ?? texture;
+    public override Texture? BatchTexture => material?.GetTexture("_MainTex") ?? texture;
 
     public override void Draw(IRenderBackend backend, Camera camera)
     {

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>
@@ -10,9 +11,9 @@ public sealed class Shader : EngineObject
     public readonly string name;
     public readonly string VertexSource;
     public readonly string FragmentSource;
-    [NonSerialized] internal object BackendHandle;
+    [NonSerialized] internal object? BackendHandle;
 
-    public Shader(string name, string vertexSource, string fragmentSource)
+    public Shader(string name, string? vertexSource, string fragmentSource)
     {
         this.name = name;
         VertexSource = vertexSource ?? DefaultVertexSource;

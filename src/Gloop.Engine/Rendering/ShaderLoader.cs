@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>Reads shaders as content: the fragment stage "X.fs" and, when present, the vertex stage "X.vs".</summary>
@@ -12,7 +13,7 @@ public static class ShaderLoader
         if (!fragment.TrimStart().StartsWith("#version", StringComparison.Ordinal))
             throw new InvalidDataException("expected a GLSL shader starting with #version 330");
         var vs = Path.ChangeExtension(file, ".vs");
-        string vertex = File.Exists(vs) ? File.ReadAllText(vs) : null;
+        string? vertex = File.Exists(vs) ? File.ReadAllText(vs) : null;
         return new Shader(Path.GetFileName(path), vertex, fragment);
     }
 }

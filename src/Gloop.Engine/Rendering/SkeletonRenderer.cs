@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Gloop.Engine;
@@ -9,7 +10,7 @@ namespace Gloop.Engine;
 /// </summary>
 public class SkeletonRenderer : Renderer
 {
-    public SkeletonAnimation skeleton;
+    public SkeletonAnimation? skeleton;
     public Color tint = Color.white;
     public string skin = "";
     /// <summary>A squash and stretch laid over the animation: x and y scale about <see cref="squashPivot"/>, in the object's units.</summary>
@@ -18,9 +19,9 @@ public class SkeletonRenderer : Renderer
 
     [NonSerialized] readonly SkeletonPose pose = new();
 
-    public override Texture BatchTexture => SkeletonPose.FirstSprite(Skeleton?.skeletonData)?.texture;
+    public override Texture? BatchTexture => SkeletonPose.FirstSprite(Skeleton?.skeletonData)?.texture;
 
-    SkeletonAnimation Skeleton => skeleton.IsAlive() ? skeleton : skeleton = GetComponent<SkeletonAnimation>();
+    SkeletonAnimation? Skeleton => skeleton.IsAlive() ? skeleton : skeleton = GetComponent<SkeletonAnimation>();
 
     public override void OnEnabled()
     {

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>What the frame knows about time when it resumes routines.</summary>

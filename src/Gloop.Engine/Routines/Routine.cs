@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace Gloop.Engine;
@@ -7,15 +8,16 @@ public sealed class Routine
 {
     internal enum Wake { NextFrame, FrameCheck, EndOfFrame, PhysicsStep }
 
-    internal IEnumerator body;
-    internal Component owner;
+    // Empty while the record waits in the pool.
+    internal IEnumerator? body;
+    internal Component? owner;
     internal Wake wake;
     internal long targetFrame;
     internal long targetStep;
-    internal IWait wait;
-    internal IStatefulWait statefulWait;
+    internal IWait? wait;
+    internal IStatefulWait? statefulWait;
     internal RoutineWaitState waitState;
-    internal Routine awaited;
+    internal Routine? awaited;
     internal bool finished;
     internal bool running;      // inside MoveNext now
     internal bool reusable;     // no handle was given out: the record goes back to the pool when it ends
@@ -29,5 +31,5 @@ public sealed class Routine
     }
 
     public bool IsRunning => !finished;
-    public Component Owner => owner;
+    public Component? Owner => owner;
 }

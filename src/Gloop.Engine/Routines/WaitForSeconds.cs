@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>Waits an amount of game time (stands still while the time scale is 0). Always lasts at least one frame.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>A loaded scene: its name and its root objects in order.</summary>

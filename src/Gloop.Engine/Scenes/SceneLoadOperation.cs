@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>A scene load in progress; routines may yield it to wait until it has finished.</summary>

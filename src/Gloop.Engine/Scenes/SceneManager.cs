@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>Scene changes by name, for game code.</summary>
@@ -16,7 +17,7 @@ public static class SceneManager
 
     public static void FindObjectsOfType<T>(List<T> into) where T : class => GameHost.Current.Scenes.FindComponents(into);
 
-    public static T FindObjectOfType<T>() where T : class
+    public static T? FindObjectOfType<T>() where T : class
     {
         var list = new List<T>();
         GameHost.Current.Scenes.FindComponents(list);

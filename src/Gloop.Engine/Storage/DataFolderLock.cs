@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 
@@ -22,7 +24,7 @@ public sealed class DataFolderLock : IDisposable
         _ => false,
     };
 
-    FileStream held;
+    FileStream? held;
 
     public string FilePath { get; }
     /// <summary>True while this copy holds the folder.</summary>
@@ -30,7 +32,7 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>True when another running copy holds the folder: this one must not write there.</summary>
     public bool HeldByAnother { get; private set; }
     /// <summary>Why the lock file could not be used (a read-only or missing folder), or null.</summary>
-    public string Problem { get; private set; }
+    public string? Problem { get; private set; }
 
     DataFolderLock(string folder) { FilePath = Path.Combine(folder, FileName); }
 
@@ -45,11 +47,12 @@ public sealed class DataFolderLock : IDisposable
     void TryTake()
     {
         // FileShare.None is an exclusive advisory lock on POSIX systems and a sharing lock on Windows.
-        if (TryOpen(FileAccess.ReadWrite)) { WriteOwnId(); return; }
+        if (TryOpen(FileAccess.ReadWrite)) { WriteOwnId(held); return; }
         // A read-only folder: an existing lock file can still be locked; a missing one is simply not there.
         if (!HeldByAnother && File.Exists(FilePath)) TryOpen(FileAccess.Read);
     }
 
+    [MemberNotNullWhen(true, nameof(held))]
     bool TryOpen(FileAccess access)
     {
         try
@@ -70,13 +73,13 @@ public sealed class DataFolderLock : IDisposable
         return false;
     }
 
-    void WriteOwnId()
+    static void WriteOwnId(FileStream lockFile)
     {
         try
         {
-            held.SetLength(0);
-            held.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-            held.Flush();
+            lockFile.SetLength(0);
+            lockFile.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            lockFile.Flush();
         }
         catch (IOException) { }   // a full disk: the lock holds all the same
     }

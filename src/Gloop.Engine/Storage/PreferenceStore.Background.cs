@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 // The game's saves: a copy of the values is taken on the main thread and written by a background writer,
@@ -14,9 +15,9 @@ public sealed partial class PreferenceStore
     }
 
     readonly object queueLock = new();
-    Snapshot pending;
+    Snapshot? pending;
     bool writerRunning;
-    Task writer;
+    Task? writer;
     long snapshotsTaken;
 
     /// <summary>Writes everything in memory to disk before it returns (after any background write); false when the disk refused.</summary>
@@ -50,7 +51,7 @@ public sealed partial class PreferenceStore
             Task running;
             lock (queueLock)
             {
-                if (!writerRunning) return;
+                if (!writerRunning || writer == null) return;   // a running writer has its task set under the same lock
                 running = writer;
             }
             running.Wait();
@@ -77,7 +78,7 @@ public sealed partial class PreferenceStore
     {
         while (true)
         {
-            Snapshot next;
+            Snapshot? next;
             lock (queueLock)
             {
                 next = pending;

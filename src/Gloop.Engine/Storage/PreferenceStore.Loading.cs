@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -12,7 +13,7 @@ public sealed partial class PreferenceStore
     sealed class FileRead
     {
         public bool Missing;
-        public string Problem;
+        public string? Problem;
         /// <summary>The file is of a newer format than this build writes: it is kept, never overwritten.</summary>
         public bool Newer;
         public readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
@@ -98,16 +99,17 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>Fills the entries of a parsed file; the problem that makes the whole file unusable, or null.</summary>
-    static string ReadDocument(JsonElement root, FileRead read)
+    static string? ReadDocument(JsonElement root, FileRead read)
     {
         if (root.ValueKind != JsonValueKind.Object) return $"the top level is {Describe(root)}, expected an object";
         if (!root.TryGetProperty("format", out var f)) return $"no \"format\" member, expected \"{Format}\"";
-        if (f.ValueKind == JsonValueKind.String && IsNewerFormat(f.GetString()))
+        string? format = f.ValueKind == JsonValueKind.String ? f.GetString() : null;
+        if (format != null && IsNewerFormat(format))
         {
             read.Newer = true;
-            return $"written by a newer version of the game (\"format\" is \"{Shorten(f.GetString())}\", this version reads \"{Format}\")";
+            return $"written by a newer version of the game (\"format\" is \"{Shorten(format)}\", this version reads \"{Format}\")";
         }
-        if (f.ValueKind != JsonValueKind.String || f.GetString() != Format) return $"\"format\" is {Describe(f)}, expected \"{Format}\"";
+        if (format != Format) return $"\"format\" is {Describe(f)}, expected \"{Format}\"";
         return ReadSection(root, IntsSection, ReadInt, "a 32-bit integer", read)
             ?? ReadSection(root, FloatsSection, ReadFloat, "a 32-bit float", read)
             ?? ReadSection(root, StringsSection, ReadString, "a string", read);
@@ -124,7 +126,7 @@ public sealed partial class PreferenceStore
 
     delegate bool EntryReader(JsonElement el, out Entry e);
 
-    static string ReadSection(JsonElement root, string name, EntryReader readEntry, string expected, FileRead read)
+    static string? ReadSection(JsonElement root, string name, EntryReader readEntry, string expected, FileRead read)
     {
         if (!root.TryGetProperty(name, out var section)) return null;
         if (section.ValueKind != JsonValueKind.Object) return $"\"{name}\" is {Describe(section)}, expected an object";
@@ -155,16 +157,16 @@ public sealed partial class PreferenceStore
 
     static bool ReadString(JsonElement el, out Entry e)
     {
-        bool ok = el.ValueKind == JsonValueKind.String;
-        e = ok ? new Entry(el.GetString()) : default;
-        return ok;
+        string? s = el.ValueKind == JsonValueKind.String ? el.GetString() : null;
+        e = s != null ? new Entry(s) : default;
+        return s != null;
     }
 
     static string Describe(JsonElement el) => el.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the string \"{Shorten(el.GetString())}\"",
+        JsonValueKind.String => $"the string \"{Shorten(el.GetString() ?? "")}\"",
         JsonValueKind.Number => $"the number {Shorten(el.GetRawText())}",
         JsonValueKind.Null => "null",
         _ => el.GetRawText(),

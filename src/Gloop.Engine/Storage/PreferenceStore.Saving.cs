@@ -18,7 +18,7 @@ public sealed partial class PreferenceStore
     DateTime knownWriteTime;
     long lastWrittenSequence;
     volatile bool lastSaveFailed;
-    volatile Snapshot saved;
+    volatile Snapshot? saved;
 
     /// <summary>True when the last save could not reach the disk; values stay in memory and the next save tries again.</summary>
     public bool LastSaveFailed => lastSaveFailed;
@@ -27,10 +27,10 @@ public sealed partial class PreferenceStore
     /// Raised after every write that had something to write, on the thread that wrote it (the background writer
     /// for the game's saves): true once it is on disk, false when the disk refused it.
     /// </summary>
-    public event Action<bool> Flushed;
+    public event Action<bool>? Flushed;
 
     /// <summary>What a key held in the last write that reached the disk; safe from any thread.</summary>
-    public int GetSavedInt(string key, int defaultValue = 0)
+    public int GetSavedInt(string? key, int defaultValue = 0)
         => saved is { } s && key != null && s.Entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.I : defaultValue;
 
     void KeepAside(string path, FileRead read)

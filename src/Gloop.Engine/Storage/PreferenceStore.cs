@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>
@@ -38,7 +39,7 @@ public sealed partial class PreferenceStore
         public readonly Kind Kind;
         public readonly int I;
         public readonly float F;
-        public readonly string S;
+        public readonly string? S;   // set for strings only
         public Entry(int i) { Kind = Kind.Int; I = i; F = 0; S = null; }
         public Entry(float f) { Kind = Kind.Float; I = 0; F = f; S = null; }
         public Entry(string s) { Kind = Kind.String; I = 0; F = 0; S = s; }
@@ -62,30 +63,30 @@ public sealed partial class PreferenceStore
     public bool ReadOnly { get; }
 
     // ---- values ------------------------------------------------------------------------------------
-    public int GetInt(string key, int defaultValue = 0) => TryGet(key, Kind.Int, out var e) ? e.I : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, Kind.Float, out var e) ? e.F : defaultValue;
-    public string GetString(string key, string defaultValue = "") => TryGet(key, Kind.String, out var e) ? e.S : defaultValue;
-    public bool HasKey(string key) => key != null && entries.ContainsKey(key);
+    public int GetInt(string? key, int defaultValue = 0) => TryGet(key, Kind.Int, out var e) ? e.I : defaultValue;
+    public float GetFloat(string? key, float defaultValue = 0f) => TryGet(key, Kind.Float, out var e) ? e.F : defaultValue;
+    public string GetString(string? key, string defaultValue = "") => TryGet(key, Kind.String, out var e) && e.S != null ? e.S : defaultValue;
+    public bool HasKey(string? key) => key != null && entries.ContainsKey(key);
 
     // A key holding another type reads as the default, as an absent one does.
-    bool TryGet(string key, Kind kind, out Entry e)
+    bool TryGet(string? key, Kind kind, out Entry e)
     {
         e = default;
         return key != null && entries.TryGetValue(key, out e) && e.Kind == kind;
     }
 
-    public void SetInt(string key, int value) => Put(key, new Entry(value));
-    public void SetFloat(string key, float value) => Put(key, new Entry(value));
-    public void SetString(string key, string value) => Put(key, new Entry(value ?? ""));
+    public void SetInt(string? key, int value) => Put(key, new Entry(value));
+    public void SetFloat(string? key, float value) => Put(key, new Entry(value));
+    public void SetString(string? key, string? value) => Put(key, new Entry(value ?? ""));
 
-    void Put(string key, Entry e)
+    void Put(string? key, Entry e)
     {
         if (key == null) { Log.Warn("Preference write with no key ignored"); return; }
         entries[key] = e;
         dirty = true;
     }
 
-    public void DeleteKey(string key)
+    public void DeleteKey(string? key)
     {
         if (key != null && entries.Remove(key)) dirty = true;
     }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>Advances the host's tweens once per frame, after the every-frame handlers.</summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using Gloop.Game.Level;
 using Gloop.Game.Profile;
 using Gloop.Game.Shared;
-using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.Core;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Gloop.Game.Shared;
-using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.Core;
 

@@ -23,7 +23,7 @@ public class ExampleLevelTests
         var template = EditorFlow.Build(TemplateWriter.Text(design), "copy");
         Assert.NotNull(template);
         var lobby = SceneManager.GetActiveScene();
-        run.Hub.PlayCustomLevel(new Core.CustomLevel { template = template, title = "copy" }, UI.Framework.UICanvasKey.INGAME);
+        run.Hub.PlayCustomLevel(new Core.CustomLevel { template = template, title = "copy" }, Shared.UICanvasKey.INGAME);
         Assert.True(run.Host.RunUntil(() => SceneManager.GetActiveScene() != lobby, 5));
         run.Host.RunFrames(1);
         var solution = SolutionFile.Load(GameRun.ShippedContent, "Level" + level);

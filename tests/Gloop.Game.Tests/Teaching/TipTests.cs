@@ -89,7 +89,7 @@ public class TipTests
                 if (r.xMin < 0 || r.xMax > width || r.yMin < bannerTop || r.yMax > barBottom)
                     off.Add($"Level{level} {tip.tip}: ({r.xMin:0}..{r.xMax:0}, {r.yMin:0}..{r.yMax:0}) outside (0..{width}, {bannerTop:0}..{barBottom:0})");
             }
-            s.Hub.LoadLevel("Lobby", Gloop.Game.UI.Framework.UICanvasKey.CANVAS_LOBBY);
+            s.Hub.LoadLevel("Lobby", Gloop.Game.Shared.UICanvasKey.CANVAS_LOBBY);
             s.WaitForNewScene<Gloop.Game.UI.Screens.UI_LobbyController>(SceneManager.GetActiveScene(), "Lobby");
         }
         Assert.Empty(off);

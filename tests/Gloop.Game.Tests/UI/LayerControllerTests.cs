@@ -1,6 +1,6 @@
 using Gloop.Game.UI.Framework;
 using static Gloop.Game.Tests.LayerRig;
-using Key = Gloop.Game.UI.Framework.UICanvasKey;
+using Key = Gloop.Game.Shared.UICanvasKey;
 
 namespace Gloop.Game.Tests;
 

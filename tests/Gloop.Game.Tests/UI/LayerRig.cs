@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gloop.Game.Audio;
+using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.Tests;

@@ -1,3 +1,4 @@
+using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.Tests;

@@ -2,7 +2,7 @@ using Gloop.Game.Audio;
 using Gloop.Game.Profile;
 using Gloop.Game.UI.Framework;
 using static Gloop.Game.Tests.LayerRig;
-using Key = Gloop.Game.UI.Framework.UICanvasKey;
+using Key = Gloop.Game.Shared.UICanvasKey;
 
 namespace Gloop.Game.Tests;
 

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>
@@ -25,7 +26,7 @@ public sealed class HouseAdSettings : DataAsset
     public List<HousePromotion> promotions = new();
     /// <summary>The promoted creature, drawn as the game draws its own (tinted with the promotion's colour) and playing
     /// this animation; without it the cards draw a plain round face.</summary>
-    public SkeletonData creature;
+    public SkeletonData? creature;
     public string creatureAnimation = "";
 }
 

@@ -1,14 +1,16 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>A house banner view: once loaded it shows on the strip with the next promotion, until destroyed.</summary>
 public sealed class HouseBanner : HouseAdUnit, IBannerView
 {
-    public event EventHandler OnAdLoaded;
-    public event EventHandler<AdError> OnAdFailedToLoad;
+    public event EventHandler? OnAdLoaded;
+    public event EventHandler<AdError>? OnAdFailedToLoad;
 
     public AdSize Size { get; }
     public AdPosition Position { get; }
-    public HousePromotion Promotion { get; private set; }
+    /// <summary>What the banner shows; null until it has loaded.</summary>
+    public HousePromotion? Promotion { get; private set; }
 
     internal HouseBanner(HouseAds network, string unitId, AdSize size, AdPosition position) : base(network, unitId)
     {

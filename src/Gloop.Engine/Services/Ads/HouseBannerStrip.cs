@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using static Gloop.Engine.HouseAdUI;
 
@@ -25,7 +26,7 @@ public sealed class HouseBannerStrip
     /// <summary>The strip's rectangle in screen pixels (origin bottom-left).</summary>
     public Rect ScreenRect => bar.GetScreenRect();
 
-    internal HouseBannerStrip(HouseAdSettings settings = null)
+    internal HouseBannerStrip(HouseAdSettings? settings = null)
     {
         var canvas = OverlayCanvas("HouseBanner", SortingOrder);
         root = canvas.gameObject;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>A banner view at its place on the screen; it shows itself once it has loaded.</summary>

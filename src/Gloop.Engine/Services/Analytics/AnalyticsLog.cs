@@ -1,3 +1,4 @@
+#nullable enable
 using System.Buffers;
 using System.Text.Json;
 
@@ -16,7 +17,7 @@ public sealed class AnalyticsLog : IAnalyticsService, IDisposable
     readonly string path;
     readonly object gate = new();
     readonly ArrayBufferWriter<byte> line = new(256);
-    FileStream file;
+    FileStream? file;
     bool failing;
     int checksStarted;
 

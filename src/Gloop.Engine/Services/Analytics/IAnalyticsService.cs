@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>What the analytics service reports about the pieces it needs on this machine; 0 is available.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>The app's window as native plugins see it: whether it has the player's attention.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>A native class, for its static fields.</summary>
@@ -8,7 +9,7 @@ public sealed class NativeClass
     public NativeClass(string className) { ClassName = className; }
 
     /// <summary>A static field that holds an object, wrapped for calls.</summary>
-    public NativeObject GetStatic(string field)
+    public NativeObject? GetStatic(string field)
     {
         var value = GameHost.Current.Services.Native.GetStatic(ClassName, field);
         return value == null ? null : NativeObject.Wrap(value);

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Gloop.Engine;
 
 /// <summary>An instance of a native class, reached through the bridge; a class that is not there makes an object whose calls do nothing.</summary>
@@ -5,7 +6,7 @@ public sealed class NativeObject
 {
     public readonly string ClassName;
     /// <summary>The object behind the bridge, or null when the class was not found.</summary>
-    public readonly object Target;
+    public readonly object? Target;
 
     public NativeObject(string className, params object[] args)
     {

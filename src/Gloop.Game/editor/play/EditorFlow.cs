@@ -1,7 +1,6 @@
 using Gloop.Game.Core;
 using Gloop.Game.Editor.Storage;
 using Gloop.Game.Shared;
-using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.Editor.Play;
 

@@ -1,4 +1,5 @@
 using Gloop.Game.Audio;
+using Gloop.Game.Shared;
 using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.Editor.Screens;

@@ -1,3 +1,5 @@
+using Gloop.Game.Shared;
+
 namespace Gloop.Game.UI.Framework;
 
 /// <summary>The layer templates of a scene, indexed by <see cref="UICanvasKey"/> value; an empty slot has no template.</summary>

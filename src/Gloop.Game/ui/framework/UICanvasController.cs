@@ -1,4 +1,5 @@
 using Gloop.Game.Core;
+using Gloop.Game.Shared;
 
 namespace Gloop.Game.UI.Framework;
 

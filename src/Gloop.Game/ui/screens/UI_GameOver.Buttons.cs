@@ -1,7 +1,6 @@
 using Gloop.Game.Audio;
 using Gloop.Game.Profile;
 using Gloop.Game.Shared;
-using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.UI.Screens;
 

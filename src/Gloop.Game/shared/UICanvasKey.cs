@@ -1,4 +1,4 @@
-namespace Gloop.Game.UI.Framework;
+namespace Gloop.Game.Shared;
 
 /// <summary>The kinds of screen layer; the value indexes the layer template list.</summary>
 public enum UICanvasKey
