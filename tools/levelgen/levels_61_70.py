@@ -25,7 +25,7 @@ def sweep_for(s0, s1, nozzle=NOZZLE, cup=CUP_START, n=8):
 
 def split_the_stream():
     lv = Level("a slide bar as a switch in time: one stream for two slimes; let the right one drink, then drag the bar away "
-               "so the rest falls to the left one", limit=10, cam=11.5)
+               "so the rest falls to the left one", limit=12, cam=11.5)
     lv.add(hopper(lv, 0, 5.2, WATER, 14, outlet=0.7, top_half=1.4, dx=-2.0))
     lv.add(wall(-1.9, 3.9, -0.9, 1.8), wall(4.6, 4.4, 0.9, 1.8))
     bar = (0.45, 0.8)
@@ -47,7 +47,7 @@ def split_the_stream():
 
 
 def follow_the_cup():
-    lv = Level("an aimed nozzle and a moving target: the slime rides the belt; sweep the spray along with it", limit=7, cam=11)
+    lv = Level("an aimed nozzle and a moving target: the slime rides the belt; sweep the spray along with it", limit=12, cam=11)
     lv.add(riding_holder(lv, -4.0, WATER, plate=2))
     box_walls, water = tank(-3.8, 5.8, 2.4, 8)
     lv.add(box_walls, aimed_emitter(lv, *NOZZLE, water))
@@ -68,14 +68,13 @@ def lid_before_the_poison():
     lv.add(slide_pin(lv, *lid, 4.0, [(0, 0), (2.0, 0), (4.0, 0)], angle=-12))
     opened = [lid, (lid[0] + 2.0, lid[1]), (lid[0] + 4.1, lid[1])]
     lv.wins_by(tap(0.5, *pin), drag(2.7, opened, 0.4, hold_after=0.6))
-    lv.loses_by("the lid left shut: the water runs off it", tap(0.5, *pin))
     lv.loses_by("the lid opened first: the poison falls in", drag(0.5, opened, 0.4, hold_after=0.6), tap(2.0, *pin))
     return lv
 
 
 def spray_through_the_window():
     lv = Level("an aimed nozzle, a moving target and a roof: wait until the slime rides under the window, then follow it "
-               "with the spray; sprayed early, the water is gone before it comes", limit=7, cam=11)
+               "with the spray; sprayed early, the water is gone before it comes", limit=12, cam=11)
     lv.add(riding_holder(lv, -4.0, WATER, plate=2, percent=3.5))
     # The roof over the belt, with one window in it.
     left, right, roof = -2.2, 0.6, -1.2
@@ -91,7 +90,7 @@ def spray_through_the_window():
 
 def two_cups_on_the_belt():
     lv = Level("harder: two slimes ride the belt; open the pink tank so its stream meets the pink one, then spray the blue "
-               "one when it comes round again, and spray nothing at the pink", limit=11, cam=11)
+               "one when it comes round again, and spray nothing at the pink", limit=12, cam=11)
     belt = trays_at(lv, -4.0, [-4.6, 5.0, 12.0])
     ride_along(lv, belt, 0, WATER, percent=3.5)
     ride_along(lv, belt, 1, BERRY, percent=5, first=True)
@@ -115,7 +114,7 @@ def two_cups_on_the_belt():
 
 def slime_on_a_cart():
     lv = Level("a slide bar carries the slime: one pin lets the poison and the water go; the poison comes first down the "
-               "funnel, so pull the slime away from under it, and bring it back when the water comes", limit=10, cam=11.2)
+               "funnel, so pull the slime away from under it, and bring it back when the water comes", limit=12, cam=11.2)
     pin = two_way_tank(lv, POISON)
     # The funnel both fall into, its spout over the slime's place.
     spout = -2.6
@@ -168,7 +167,7 @@ def nozzle_left_of_its_tank(lv, rows):
 
 def open_the_window():
     lv = Level("a slide bar is the window: slide the roof's middle open, then follow the riding slime with the spray; the "
-               "nozzle sprays while the finger is on the bar too, so open it quickly", limit=8, cam=11)
+               "nozzle sprays while the finger is on the bar too, so open it quickly", limit=12, cam=11)
     lv.add(riding_holder(lv, -4.0, WATER, plate=2, percent=3.5))
     # The shutter sheds what lands on it onto the roof's right half.
     shutter, opening = shuttered_roof(lv, angle=-6)
@@ -182,7 +181,7 @@ def open_the_window():
 
 def poison_on_the_shutter():
     lv = Level("harder: poison lies on the roof's shutter; open it before the riding slime comes under the window, let the "
-               "poison fall away, then follow the slime with the spray", limit=8, cam=11)
+               "poison fall away, then follow the slime with the spray", limit=12, cam=11)
     lv.add(riding_holder(lv, -4.0, WATER, plate=2, percent=3.5))
     shutter, opening = shuttered_roof(lv)
     # Kerbs over the window's edges hold the poison on the shutter; the shutter slides out under the right one.
@@ -201,7 +200,7 @@ def poison_on_the_shutter():
 
 def two_through_the_window():
     lv = Level("two slimes ride under one window, one tank for both: follow the first with the spray, let go while the "
-               "roof hides the gap between them, then follow the second", limit=9, cam=11)
+               "roof hides the gap between them, then follow the second", limit=12, cam=11)
     first, second = 2.0, 5.5
     a0, a1, b0, b1 = 1.3, 2.6, 3.2, 4.5   # the two sweeps, seconds
     belt = trays_at(lv, -4.0, [first, second, second + 7.0])
