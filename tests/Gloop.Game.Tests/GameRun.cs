@@ -11,6 +11,8 @@ namespace Gloop.Game.Tests;
 public sealed class GameRun : IDisposable
 {
     public static readonly string ShippedContent = HostOptions.FindContentRoot();
+    /// <summary>How many level templates the game ships (the catalogue grows as levels are added).</summary>
+    public static int ShippedLevelCount => LevelCatalogue.Numbers(ShippedContent).Count;
 
     public readonly string Root = Path.Combine(Path.GetTempPath(), "gloop-game-test-" + Guid.NewGuid().ToString("N"));
     public string DataFolder => Path.Combine(Root, "data");
