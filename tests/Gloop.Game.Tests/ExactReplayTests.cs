@@ -35,4 +35,25 @@ public class ExactReplayTests
             Assert.True(fresh.Liquid == play.Liquid, $"Level{level}, {what}: the liquid ended elsewhere ({play.Holders}; fresh: {fresh.Holders})");
         }
     }
+
+    [Fact]
+    public void A_pause_taken_while_a_slide_bar_is_dragged_ends_like_the_play_without_it()
+    {
+        // The finger is still on the bar when the pause comes (the back key), half way through the bar's ride.
+        int level = GameRun.FirstLevelWith("Pull_trigger_slide");
+        var solution = LevelSource.Shipped(GameRun.ShippedContent).Solution(level);
+        var down = solution.win.Find(s => s.action == "down");
+        var lastMove = solution.win.FindLast(s => s.action == "move");
+        Assert.True(down != null && lastMove != null && lastMove.at > down.at, $"Level{level}'s solution drags nothing");
+        using var run = LevelPlay.Start(level);
+
+        var fresh = SolutionPlayer.PlayToEnd(run.Host, solution.win, solution.limit);
+        Assert.True(LevelSession.OpenLevel(run.Host, level, quick: true));
+        double pauseAt = lastMove.at + 0.05;
+        var paused = SolutionPlayer.PlayToEnd(run.Host, solution.win, solution.limit, new PlayOptions { PauseAt = pauseAt });
+
+        Assert.Equal(PlayEnd.Won, fresh.End);
+        Assert.True(fresh.EndTime == paused.EndTime && fresh.Liquid == paused.Liquid,
+            $"Level{level}, paused at {pauseAt:0.00} s with the bar held: {paused.Said} at {paused.EndTime:0.000} s ({paused.Holders}), not at {fresh.EndTime:0.000} s ({fresh.Holders})");
+    }
 }

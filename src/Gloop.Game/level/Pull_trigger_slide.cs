@@ -34,6 +34,9 @@ public class Pull_trigger_slide : Pull_trigger_base
 
     public void MovingSlide()
     {
+        // Paused, the bar keeps the velocity it had: a stopped clock would zero it, and the first physics step after
+        // the pause would then leave the bar a step behind the play it continues.
+        if (Time.deltaTime == 0) { if (Input.GetMouseButtonUp(0)) IsSlide = false; return; }
         if (!IsSlide) { SetVelocity(Vector2.Zero); return; }
         if (Input.GetMouseButtonUp(0)) IsSlide = false;
         var p = PointerWorld();

@@ -33,14 +33,18 @@ public partial class Liquix_Spawner
         if (LiquixEmissionType == EmissionType.FillerCollider) { Log.Error(FillerPourError); yield break; }
         Physics2D.autoSimulation = true;
         IsSpawning = true;
-        yield return Yielders.Get(delay);
+        // A stop that comes while the pour still waits to begin (a press shorter than a frame or two) ends it:
+        // clearing the stop after the wait would pour the whole tank from one tap.
         _breakLoop = false;
+        int run = ++_pourRun;
+        yield return Yielders.Get(delay);
+        if (_breakLoop || run != _pourRun) yield break;
         InvokeOnSpawnerStart(gameObject);
         while (true)
         {
             for (int i = 0; i < (WaterDropsObjects?.Length ?? 0); i++)
             {
-                if (_breakLoop) yield break;
+                if (_breakLoop || run != _pourRun) yield break;
                 var p = ParticleOf(WaterDropsObjects[i]);
                 if (p == null || p.Active) continue;
                 PourOne(p);
@@ -62,6 +66,9 @@ public partial class Liquix_Spawner
             if (!Loop) yield break;
         }
     }
+
+    /// <summary>Counts the pours begun, so that a pour stopped and begun again leaves one loop running, not two.</summary>
+    [NonSerialized] int _pourRun;
 
     void PourOne(MetaballParticleClass p)
     {

@@ -85,4 +85,17 @@ public class PauseTests
         Assert.Equal(0, emitter._spawnedDrops);
         Assert.Equal(0, emitter.DropsUsed);
     }
+
+    [Fact]
+    public void A_quick_tap_sprays_a_drop_or_two_from_an_aimed_emitter_not_its_whole_tank()
+    {
+        int level = GameRun.FirstLevelWith(nameof(TransformToMouseDirection));
+        using var run = LevelPlay.Start(level);
+        var emitter = SceneManager.FindObjectOfType<TransformToMouseDirection>().w2;
+        run.Host.RunSeconds(0.5f);
+        run.Host.Tap(new Vector2(Screen.width * 0.5f, Screen.height * 0.5f));
+        run.Host.RunSeconds(2);
+        Assert.InRange(emitter.DropsUsed, 0, 2);
+        Assert.False(emitter.IsSpawning);
+    }
 }
