@@ -1,3 +1,5 @@
-"""Levels 81-90 in play order (each a function returning a Level); every fifth is a harder one."""
+"""Levels 81-90 in play order (each a function returning a Level): the obvious move loses, and timing across two or
+three mechanisms; every fifth is a harder one."""
+import tricks as t
 
-LEVELS = []
+LEVELS = [t.one_floor_for_both]
