@@ -1,5 +1,6 @@
 """Levels 81-90 in play order (each a function returning a Level): the obvious move loses, and timing across two or
 three mechanisms; every fifth is a harder one."""
 import tricks as t
+import timing as tm
 
-LEVELS = [t.one_floor_for_both]
+LEVELS = [t.one_floor_for_both, tm.switch_between_colours]
