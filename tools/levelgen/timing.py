@@ -1,7 +1,7 @@
 """Levels of timing across two or three mechanisms: a switch thrown between two liquids that one pin lets go."""
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
-from parts import box, wall, walls, tube, liquid, holder_in_cup, point_pin, slide_pin
+from parts import box, wall, walls, tube, liquid, holder_in_cup, point_pin, slide_pin, hopper, turn_wall
 from tricks import bar_drag
 
 
@@ -29,4 +29,26 @@ def switch_between_colours():
     return lv
 
 
-LEVELS = [switch_between_colours]
+
+
+def share_one_stream():
+    lv = Level("two slimes want blue and there is one stream, which falls to the left one; open the right one's lid, then turn "
+               "the wall into the stream half way through the pour, so that the rest goes right", limit=14, cam=11)
+    lv.add(hopper(lv, 0, 4.2, WATER, 17, outlet=0.8, top_half=1.5, height=4.6, dx=2.2))
+    tank = (0, 4.15)
+    # Upright, the wall stands right of the stream; turned 45 degrees it leans into it and sheds it to the right.
+    pivot = (0.7, 0.4)
+    lv.add(turn_wall(lv, *pivot, 0.4, speed=120, h=3.6))
+    lv.add(wall(0.7, -1.7, -1.7, -3.0))
+    lv.add(holder_in_cup(lv, -3.1, -7.2, half=2.3, depth=3.8, percent=3), holder_in_cup(lv, 3.1, -7.2, half=2.3, depth=3.8, percent=3))
+    lv.add(wall(5.4, -3.4, 5.6, 0.0), wall(-5.4, -3.4, -5.6, 0.0))
+    # The right holder's lid leans left: closed, it hands the right half of the stream to the left holder as well.
+    lid = (2.85, -2.6)
+    lv.add(point_pin(lv, *lid, 5.2, 5.2, angle=20))
+    lv.wins_by(tap(0.5, *lid), tap(1.0, *tank), hold(3.8, *pivot, 0.35))
+    lv.loses_by("the lid left shut: the right half runs off it to the left", tap(0.5, *tank), hold(3.4, *pivot, 0.35))
+    lv.loses_by("the wall left alone: all the blue goes left", tap(0.5, *lid), tap(1.0, *tank))
+    lv.loses_by("turned before the pour: all the blue goes right", tap(0.5, *lid), hold(1.0, *pivot, 0.35), tap(2.0, *tank))
+    return lv
+
+LEVELS = [switch_between_colours, share_one_stream]
