@@ -1,7 +1,9 @@
 """Levels of timing across two or three mechanisms: a switch thrown between two liquids that one pin lets go."""
+import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
-from parts import box, wall, walls, tube, liquid, holder_in_cup, point_pin, slide_pin, hopper, turn_wall
+from parts import box, wall, walls, tube, liquid, holder_in_cup, point_pin, slide_pin, hopper, turn_wall, teleport, along
+from late_mixes import closed_room
 from tricks import bar_drag
 
 
@@ -51,4 +53,33 @@ def share_one_stream():
     lv.loses_by("turned before the pour: all the blue goes right", tap(0.5, *lid), hold(1.0, *pivot, 0.35), tap(2.0, *tank))
     return lv
 
-LEVELS = [switch_between_colours, share_one_stream]
+
+def cover_the_hole_in_time():
+    lv = Level("the cover sits on the hole to the holder; one pin lets the poison and then the water go: the poison rolls over "
+               "the cover and away; slide the cover off after it, before the water comes", limit=14, cam=11.2)
+    tx, ty = 1.0, 6.0
+    lv.add(tube(tx, ty - 0.2, ty + 3.4, 4.0), box(tx, ty + 1.85, 0.3, 3.1))
+    tank = (tx, ty)
+    lv.add(point_pin(lv, *tank, 4.4, -5.0))
+    lv.add(liquid(lv, POISON, tx - 1.0, ty, 1.8, 5), liquid(lv, WATER, tx + 1.0, ty, 1.8, 11))
+    # The water's long way: right along a ramp, off its end onto the top of the floor.
+    lv.add(wall(0.9, 4.8, 4.6, 3.2), box(5.45, 3.5, 0.3, 2.6))
+    # The floor slopes down to the left and off the view; the hole in it leads into the holder's room.
+    x0, y0, x1, y1 = -4.9, -2.4, 5.3, 2.4
+    angle = math.degrees(math.atan2(y1 - y0, x1 - x0))
+    d_hole, half_gap = 3.4, 0.9
+    # The floor has a gap over the hole; closed, the cover lies in it flush with the floor.
+    lv.add(wall(x0, y0, *along(x0, y0, angle, d_hole - half_gap - 0.2)), wall(*along(x0, y0, angle, d_hole + half_gap + 0.2), x1, y1))
+    lv.add(wall(*along(x0, y0, angle, d_hole - 1.3, -0.9), *along(x0, y0, angle, d_hole + 1.3, -0.9)))
+    hole = along(x0, y0, angle, d_hole, -0.45)
+    lv.add(teleport(lv, *hole, 2.6, -4.6, w=2.2, h=0.5, angle=angle))
+    # Off, the cover rides up out of the gap and down the floor.
+    on, off = along(x0, y0, angle, d_hole, 0.0), along(x0, y0, angle, d_hole - 2.6, 0.45)
+    lv.add(slide_pin(lv, *on, 2.2, [(0, 0), (off[0] - on[0], off[1] - on[1])], angle=angle))
+    lv.add(closed_room(lv, 2.6))
+    lv.wins_by(tap(0.5, *tank), bar_drag(2.6, on, off, hold_after=0.3))
+    lv.loses_by("the cover off first: the poison goes down the hole", bar_drag(0.5, on, off, hold_after=0.3), tap(1.4, *tank))
+    lv.loses_by("the cover left on: the water runs over it and away", tap(0.5, *tank))
+    return lv
+
+LEVELS = [switch_between_colours, share_one_stream, cover_the_hole_in_time]
