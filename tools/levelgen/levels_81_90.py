@@ -3,4 +3,5 @@ three mechanisms; every fifth is a harder one."""
 import tricks as t
 import timing as tm
 
-LEVELS = [t.one_floor_for_both, tm.switch_between_colours, tm.share_one_stream, tm.cover_the_hole_in_time]
+LEVELS = [t.one_floor_for_both, tm.switch_between_colours, tm.cover_the_hole_in_time, tm.share_one_stream,
+          tm.poison_behind_a_door]

@@ -2,19 +2,26 @@
 import math
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, POISON
-from parts import box, wall, walls, tube, liquid, holder_in_cup, point_pin, slide_pin, hopper, turn_wall, teleport, along
+from parts import (box, wall, walls, tube, liquid, body, drops, holder_in_cup, point_pin, slide_pin, hopper, turn_wall, teleport,
+                   along)
 from late_mixes import closed_room
 from tricks import bar_drag
 
 
-def switch_between_colours():
-    lv = Level("one pin lets both colours go: pink falls straight to its holder, blue takes the long way round; slide the "
-               "bar under the spout after the pink and before the blue", limit=14, cam=11)
+def one_spout_for_two_colours(lv, straight=BERRY, long_way=WATER, height=2.8, blue_x=2.6, split=False, bar_speed=300):
+    """A tank whose one pin lets both its sides go: the left one falls straight down the spout, the right one takes the
+    long way round and comes down the same spout later. Under the spout the pink holder; a slide bar there sends what
+    falls on it right, to the blue holder. Returns the tank's pin (with split, a pin for each side, left first) and the
+    bar's three stops: parked, under the spout, and past it."""
     tx, ty = -1.0, 5.6
-    lv.add(tube(tx, ty - 0.2, ty + 2.8, 4.0), box(tx, ty + 1.55, 0.3, 2.5))
-    tank = (tx, ty)
-    lv.add(point_pin(lv, *tank, 4.4, -5.0))
-    lv.add(liquid(lv, BERRY, tx - 1.0, ty, 1.8, 9), liquid(lv, WATER, tx + 1.0, ty, 1.8, 9))
+    lv.add(tube(tx, ty - 0.2, ty + height, 4.0), box(tx, ty + 0.3 + (height - 0.3) / 2, 0.3, height - 0.3))
+    if split:
+        tank = (tx - 1.0, ty), (tx + 1.0, ty)
+        lv.add(point_pin(lv, *tank[0], 2.3, -3.0), point_pin(lv, *tank[1], 2.3, 3.0))
+    else:
+        tank = (tx, ty)
+        lv.add(point_pin(lv, *tank, 4.4, -5.0))
+    lv.add(liquid(lv, straight, tx - 1.0, ty, 1.8, 9), liquid(lv, long_way, tx + 1.0, ty, 1.8, 9))
     # Blue's long way: right along one ramp, back left along another, into the spout after the pink.
     lv.add(wall(-1.0, 4.4, 4.5, 2.0), box(5.45, 1.6, 0.3, 4.2), wall(5.3, 0.9, -1.2, -1.0))
     # Pink's spout.
@@ -22,8 +29,16 @@ def switch_between_colours():
     park, spout = (-4.3, -2.3), (-1.0, -2.3)
     # Past the spout the bar has a third stop, where it no longer reaches under the spout.
     far = (1.2, -2.3)
-    lv.add(slide_pin(lv, *park, 3.4, [(0, 0), (spout[0] - park[0], 0), (far[0] - park[0], 0)], angle=-25))
-    lv.add(holder_in_cup(lv, -1.9, -7.2, BERRY, half=1.5, depth=2.8, percent=4), holder_in_cup(lv, 2.6, -7.2, half=2.0, depth=2.8, percent=4))
+    lv.add(slide_pin(lv, *park, 3.4, [(0, 0), (spout[0] - park[0], 0), (far[0] - park[0], 0)], angle=-25, speed=bar_speed))
+    lv.add(holder_in_cup(lv, -1.9, -7.2, BERRY, half=1.5, depth=2.8, percent=4),
+           holder_in_cup(lv, blue_x, -7.2, half=2.0, depth=2.8, percent=4))
+    return tank, park, spout, far
+
+
+def switch_between_colours():
+    lv = Level("one pin lets both colours go: pink falls straight to its holder, blue takes the long way round; slide the "
+               "bar under the spout after the pink and before the blue", limit=14, cam=11)
+    tank, park, spout, far = one_spout_for_two_colours(lv)
     lv.wins_by(tap(0.5, *tank), bar_drag(2.9, park, spout, hold_after=0.25))
     lv.loses_by("the pin alone: the blue follows the pink down the spout", tap(0.5, *tank))
     lv.loses_by("the bar first: the pink runs off it to the blue holder", bar_drag(0.5, park, spout), tap(1.8, *tank))
@@ -82,4 +97,40 @@ def cover_the_hole_in_time():
     lv.loses_by("the cover left on: the water runs over it and away", tap(0.5, *tank))
     return lv
 
-LEVELS = [switch_between_colours, share_one_stream, cover_the_hole_in_time]
+
+def poison_behind_a_door():
+    lv = Level("harder: poison waits behind a door at the foot of the pink's long way, and the blue falls first this time: bar "
+               "under the spout, door, the blue holder's lid once the poison has run off it, blue, bar back, then pink",
+               limit=16, cam=11)
+    (blue, pink), park, spout, far = one_spout_for_two_colours(lv, straight=WATER, long_way=BERRY, blue_x=3.0, split=True,
+                                                                  bar_speed=1000)
+    # The door stands on the long way's last ramp just above the spout, the poison resting against it.
+    x0, y0, x1, y1 = 5.3, 0.9, -1.2, -1.0
+    slope = (y1 - y0) / (x1 - x0)
+    door_x = -0.55
+    surface = y0 + (door_x - x0) * slope + 0.2 * math.sqrt(1 + slope * slope)
+    door = (door_x, surface + 0.5)
+    lv.add(point_pin(lv, *door, 1.2, 0, 1.5, h=0.3, angle=90))
+    lv.add(body(lv, POISON, on_slope(drops(door_x + 0.25, 0, 6, 3, POISON), door_x + 0.25, surface + 0.18, slope)))
+    # The blue holder's lid leans left: closed, it sheds what the bar sends it into the gap between the cups; open, a
+    # wall over the cup's right side catches the blue that the bar flings.
+    lid = (2.6, -3.0)
+    lv.add(point_pin(lv, *lid, 4.6, 5.2, angle=28), wall(5.0, -4.4, 5.5, -0.8))
+    to_spout, to_park = (lambda at: bar_drag(at, park, spout, hold_after=0.25)), (lambda at: bar_drag(at, spout, park, hold_after=0.5))
+    lv.wins_by(to_spout(0.5), tap(1.0, *door), tap(5.6, *lid), tap(5.6, *blue), to_park(8.2), tap(9.0, *pink))
+    lv.loses_by("the lid first, as ever: the poison runs into the blue holder", tap(0.5, *lid), to_spout(1.0), tap(1.6, *door),
+                tap(5.2, *blue), to_park(7.8), tap(8.6, *pink))
+    lv.loses_by("blue before the bar: it falls to the pink holder", tap(0.5, *blue), to_spout(1.5), tap(2.2, *door), tap(5.0, *lid))
+    lv.loses_by("pink before the door: it piles up on the poison and both come down together", to_spout(0.5), tap(1.0, *pink),
+                tap(4.0, *door), tap(6.6, *lid), tap(7.2, *blue))
+    return lv
+
+
+def on_slope(particles, x0, y0, slope):
+    """Laid-out drops moved onto a slope through (x0, y0): each row rises with the ground under it."""
+    for d in particles:
+        x, y = d["position"]
+        d["position"] = [round(x, 3), round(y0 + y + (x - x0) * slope, 3)]
+    return particles
+
+LEVELS = [switch_between_colours, share_one_stream, cover_the_hole_in_time, poison_behind_a_door]
