@@ -69,16 +69,23 @@ def share_one_stream():
     return lv
 
 
-def cover_the_hole_in_time():
-    lv = Level("the cover sits on the hole to the holder; one pin lets the poison and then the water go: the poison rolls over "
-               "the cover and away; slide the cover off after it, before the water comes", limit=14, cam=11.2)
+def poison_then_water(lv, water_rows=11):
+    """A tank whose one pin lets the poison (left) and the water (right) go: the poison drops straight onto what lies
+    below, the water takes a ramp right to the side wall and comes back later. Returns the pin."""
     tx, ty = 1.0, 6.0
     lv.add(tube(tx, ty - 0.2, ty + 3.4, 4.0), box(tx, ty + 1.85, 0.3, 3.1))
     tank = (tx, ty)
     lv.add(point_pin(lv, *tank, 4.4, -5.0))
-    lv.add(liquid(lv, POISON, tx - 1.0, ty, 1.8, 5), liquid(lv, WATER, tx + 1.0, ty, 1.8, 11))
+    lv.add(liquid(lv, POISON, tx - 1.0, ty, 1.8, 5), liquid(lv, WATER, tx + 1.0, ty, 1.8, water_rows))
     # The water's long way: right along a ramp, off its end onto the top of the floor.
     lv.add(wall(0.9, 4.8, 4.6, 3.2), box(5.45, 3.5, 0.3, 2.6))
+    return tank
+
+
+def cover_the_hole_in_time():
+    lv = Level("the cover sits on the hole to the holder; one pin lets the poison and then the water go: the poison rolls over "
+               "the cover and away; slide the cover off after it, before the water comes", limit=14, cam=11.2)
+    tank = poison_then_water(lv)
     # The floor slopes down to the left and off the view; the hole in it leads into the holder's room.
     x0, y0, x1, y1 = -4.9, -2.4, 5.3, 2.4
     angle = math.degrees(math.atan2(y1 - y0, x1 - x0))
