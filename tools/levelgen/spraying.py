@@ -1,0 +1,22 @@
+"""Levels with the aimed nozzle where spraying straight at the holder is the move that loses."""
+from level import Level, tap, hold
+from parts import box, wall, tank, aimed_emitter, turn_wall, holder_in_cup
+
+
+def slide_under_the_roof():
+    lv = Level("a roof over the holder sheds whatever lands on it away: turn the wall into a slide that runs in under the "
+               "roof, then spray onto the slide", limit=14, cam=11)
+    box_walls, water = tank(-3.6, 6.5, 2.6, 8)
+    lv.add(box_walls, aimed_emitter(lv, -2.6, 5.8, water))
+    lv.add(wall(0.7, -2.9, 5.7, -3.6))
+    lv.add(holder_in_cup(lv, 3.0, -7.4, half=1.8, depth=2.4))
+    # Upright it stops nothing; turned about 55 degrees anticlockwise it slopes down to the gap under the roof.
+    pivot = (-1.2, -2.6)
+    lv.add(turn_wall(lv, *pivot, 0.4, speed=120, h=3.4))
+    lv.wins_by(hold(0.5, *pivot, 0.45), hold(1.5, -3.2, 7.6, 4.5))
+    lv.loses_by("straight at the holder: the spray runs off the roof", hold(0.5, *pivot, 0.45), hold(1.5, -4.4, 7.0, 4.5))
+    lv.loses_by("the wall left upright: the spray falls past it", hold(0.5, -3.2, 7.6, 4.5))
+    return lv
+
+
+LEVELS = [slide_under_the_roof]
