@@ -72,12 +72,18 @@ def share_one_stream():
 def poison_then_water(lv, water_rows=11):
     """A tank whose one pin lets the poison (left) and the water (right) go: the poison drops straight onto what lies
     below, the water takes a ramp right to the side wall and comes back later. Returns the pin."""
+    return short_and_long_way(lv, (POISON, 5), (WATER, water_rows))
+
+
+def short_and_long_way(lv, short, long_way):
+    """A tank whose one pin lets both its sides go, each given as (water id, rows): the left one drops straight onto
+    what lies below, the right one takes a ramp right to the side wall and comes back later. Returns the pin."""
     tx, ty = 1.0, 6.0
     lv.add(tube(tx, ty - 0.2, ty + 3.4, 4.0), box(tx, ty + 1.85, 0.3, 3.1))
     tank = (tx, ty)
     lv.add(point_pin(lv, *tank, 4.4, -5.0))
-    lv.add(liquid(lv, POISON, tx - 1.0, ty, 1.8, 5), liquid(lv, WATER, tx + 1.0, ty, 1.8, water_rows))
-    # The water's long way: right along a ramp, off its end onto the top of the floor.
+    lv.add(liquid(lv, short[0], tx - 1.0, ty, 1.8, short[1]), liquid(lv, long_way[0], tx + 1.0, ty, 1.8, long_way[1]))
+    # The long way: right along a ramp, off its end onto the top of the floor.
     lv.add(wall(0.9, 4.8, 4.6, 3.2), box(5.45, 3.5, 0.3, 2.6))
     return tank
 

@@ -1,0 +1,28 @@
+"""Levels with the turning bridge where building the bridge first, as ever, is the move that loses."""
+from level import Level, tap, hold
+from look import WATER, POISON
+from parts import wall, turn_wall, holder_in_cup
+from timing import short_and_long_way
+
+
+def bridge_after_the_poison():
+    lv = Level("one pin lets the poison and then the water go, both to the gap: this time the bridge must wait; let the "
+               "poison fall into the gap, then turn the bridge across before the water comes", limit=14, cam=11.2)
+    tank = short_and_long_way(lv, (POISON, 5), (WATER, 11))
+    # The floor runs down to the left and ends at the gap; past the gap a landing leads down to the holder.
+    lv.add(wall(5.3, 2.4, 0.4, 0.1))
+    bridge = (-0.8, -0.5)
+    lv.add(turn_wall(lv, *bridge, 0.4, speed=90, h=3.0))
+    lv.add(wall(-2.3, -1.1, -4.6, -2.4))
+    # What falls into the gap is sent away to the right.
+    lv.add(wall(-2.2, -1.8, 1.8, -3.2))
+    lv.add(holder_in_cup(lv, -3.9, -7.2, half=1.8, depth=2.8), wall(-5.9, -4.4, -5.9, -1.6))
+    lv.wins_by(tap(0.5, *tank), hold(2.4, *bridge, TURN))
+    lv.loses_by("the bridge first, as ever: the poison crosses it ahead of the water", hold(0.5, *bridge, TURN), tap(1.8, *tank))
+    lv.loses_by("no bridge: the water falls into the gap too", tap(0.5, *tank))
+    return lv
+
+
+TURN = 1.15   # seconds the bridge is held to lie across the gap, at 90 degrees a second
+
+LEVELS = [bridge_after_the_poison]
