@@ -1,8 +1,9 @@
-"""Levels of timing across two or three mechanisms: a switch thrown between two liquids that one pin lets go."""
+"""Levels of timing across two or three mechanisms: one pin lets two liquids go, one by a short way and one by a long
+way, and a bar, a cover, a lid or a turning wall is thrown between them."""
 import math
-from level import Level, tap, hold, drag
+from level import Level, tap, hold
 from look import WATER, BERRY, POISON
-from parts import (box, wall, walls, tube, liquid, body, drops, holder_in_cup, point_pin, slide_pin, hopper, turn_wall, teleport,
+from parts import (box, wall, tube, liquid, body, drops, holder_in_cup, point_pin, slide_pin, hopper, turn_wall, teleport,
                    along)
 from late_mixes import closed_room
 from tricks import bar_drag
@@ -44,8 +45,6 @@ def switch_between_colours():
     lv.loses_by("the bar first: the pink runs off it to the blue holder", bar_drag(0.5, park, spout), tap(1.8, *tank))
     lv.loses_by("the bar all the way: the blue falls past its end", tap(0.5, *tank), bar_drag(2.9, park, far, hold_after=1.0))
     return lv
-
-
 
 
 def share_one_stream():

@@ -1,8 +1,8 @@
 """Levels where the move a player has learnt to make first is the one that loses: the pieces they know, laid so
 that the usual order lets the poison in or throws the water away."""
-from level import Level, tap, hold, drag
-from look import WATER, BERRY, POISON
-from parts import box, wall, walls, tube, liquid, holder_in_cup, point_pin, slide_pin
+from level import Level, tap, drag
+from look import WATER, POISON
+from parts import box, wall, tube, liquid, holder_in_cup, point_pin, slide_pin
 
 
 def bar_drag(at, frm, to, hold_after=0.8):
