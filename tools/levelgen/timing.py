@@ -113,7 +113,7 @@ def cover_the_hole_in_time():
 def poison_behind_a_door():
     lv = Level("harder: poison waits behind a door at the foot of the pink's long way, and the blue falls first this time: bar "
                "under the spout, door, the blue holder's lid once the poison has run off it, blue, bar back, then pink",
-               limit=16, cam=11)
+               limit=18, cam=11)
     (blue, pink), park, spout, far = one_spout_for_two_colours(lv, straight=WATER, long_way=BERRY, blue_x=3.0, split=True,
                                                                   bar_speed=1000)
     # The door stands on the long way's last ramp just above the spout, the poison resting against it.

@@ -32,7 +32,7 @@ def one_floor_for_both():
     lv.wins_by(bar_drag(0.5, park, under_poison), tap(2.2, *lid), tap(3.0, *tank))
     lv.loses_by("the lid, then the tank, as ever: the poison follows the water in", tap(0.5, *lid), tap(1.3, *tank))
     lv.loses_by("the bar all the way: it catches the water, not the poison",
-                bar_drag(0.5, park, under_water), tap(2.2, *lid), tap(3.0, *tank))
+                bar_drag(0.5, park, under_water, hold_after=1.2), tap(2.4, *lid), tap(3.2, *tank))
     return lv
 
 
