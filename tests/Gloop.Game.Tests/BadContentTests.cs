@@ -99,7 +99,7 @@ public class BadContentTests
         if (!expected.StartsWith("content/")) Assert.Contains("content/" + file + ": $", line);
 
         var hub = run.Hub;
-        Assert.Equal(40, hub.Levels.Count);
+        Assert.Equal(GameRun.ShippedLevels, hub.Levels.Count);
         Assert.Equal("Level/Level11", hub.GetLevelTemplateName);
         Assert.Equal((120, 10), (hub.userProfile.dataPlayer.diamond, hub.userProfile.dataPlayer.lastLevelReached));
         var disk = ProfileTests.Disk(run);
@@ -157,15 +157,16 @@ public class BadContentTests
     public void A_hub_that_names_more_levels_than_there_are_offers_the_ones_there_are()
     {
         using var run = new GameRun(copyContent: true);
-        run.DeleteContent("Resources/Level/Level40.json");
+        int last = GameRun.ShippedLevels;
+        run.DeleteContent($"Resources/Level/Level{last}.json");
         run.Start();
         Assert.True(run.RunUntilScene("Lobby"));
-        Assert.Equal((39, 39), (run.Hub.Levels.Count, run.Hub.amountLevel));
-        Assert.Single(GameRun.LogLines("amountLevel is 40 but there are 39 level templates"));
+        Assert.Equal((last - 1, last - 1), (run.Hub.Levels.Count, run.Hub.amountLevel));
+        Assert.Single(GameRun.LogLines($"amountLevel is {last} but there are {last - 1} level templates"));
 
         // The last level there is can be played; without the clamp its index would name no template.
-        run.Hub.userProfile.dataPlayer.lastLevelReached = 38;
-        run.Hub.userProfile.dataPlayer.currentLevel = 38;
-        Assert.Equal("Level/Level39", run.Hub.GetLevelTemplateName);
+        run.Hub.userProfile.dataPlayer.lastLevelReached = last - 2;
+        run.Hub.userProfile.dataPlayer.currentLevel = last - 2;
+        Assert.Equal($"Level/Level{last - 1}", run.Hub.GetLevelTemplateName);
     }
 }

@@ -11,6 +11,8 @@ namespace Gloop.Game.Tests;
 public sealed class GameRun : IDisposable
 {
     public static readonly string ShippedContent = HostOptions.FindContentRoot();
+    /// <summary>How many levels the game ships: the tests follow the catalogue as levels are added.</summary>
+    public static int ShippedLevels => LevelCatalogue.Numbers(ShippedContent).Count;
 
     public readonly string Root = Path.Combine(Path.GetTempPath(), "gloop-game-test-" + Guid.NewGuid().ToString("N"));
     public string DataFolder => Path.Combine(Root, "data");
