@@ -1,3 +1,4 @@
-"""Levels 91-100 in play order (each a function returning a Level); every fifth is a harder one."""
+"""Levels 91-100 in play order: the hardest of the game, three mechanisms at once; the last is the finale."""
+import hardest as h
 
-LEVELS = []
+LEVELS = [h.one_hole_one_switch]

@@ -1,0 +1,86 @@
+"""The hardest levels of the game: three mechanisms at once, order and timing, each idea seen again in its hardest form."""
+import os
+from level import Level, tap, hold, drag
+from look import WATER, BERRY, LIME, POISON
+from parts import box, wall, walls, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, tube, turn_wall
+from b_pieces import layered_hopper
+
+SWEEP = os.environ.get("SWEEP")
+
+
+def sweep(lv, make, times):
+    """Scratch: wrong moves at each of the times, to see which win."""
+    if SWEEP:
+        for t in times:
+            lv.loses_by(f"sweep {t}", *make(t))
+
+
+def bar_drag(at, frm, to, hold_after=0.6):
+    """A drag of a slide bar from one of its stops to another, a little past it."""
+    dx, dy = to[0] - frm[0], to[1] - frm[1]
+    past = (to[0] + 0.3 * (1 if dx > 0 else -1 if dx < 0 else 0), to[1] + 0.3 * (1 if dy > 0 else -1 if dy < 0 else 0))
+    return drag(at, [frm, (frm[0] + dx / 2, frm[1] + dy / 2), past], 0.3, hold_after=hold_after)
+
+
+def three_layers_two_switches():
+    lv = Level("one tank, three layers, two switches: pink to the left, the poison down the middle, blue to the right; "
+               "throw each bar as its layer comes", limit=14, cam=11)
+    tank = (0, 2.2)
+    lv.add(layered_hopper(lv, *tank, [(BERRY, 8), (POISON, 6), (WATER, 10)], outlet=0.7, top_half=1.25, height=6.6, dx=1.9))
+    pin = (tank[0], tank[1] - 0.05)
+    # The upper bar sends what lands on it left, the lower one right; both start out of the stream.
+    left_away, left_under = (-3.0, 1.0), (-0.9, 1.0)
+    right_away, right_under = (3.0, -0.3), (0.9, -0.3)
+    lv.add(slide_pin(lv, *left_away, 3.4, [(0, 0), (left_under[0] - left_away[0], 0)], angle=15, speed=500))
+    lv.add(slide_pin(lv, *right_away, 3.4, [(0, 0), (right_under[0] - right_away[0], 0)], angle=-15, speed=500))
+    # Walls at the sides catch what the bars throw and drop it into the cups.
+    lv.add(wall(-5.3, -4.0, -5.3, 1.8), wall(5.3, -4.0, 5.3, 1.8))
+    # The middle is a chute of its own: what falls down it stays out of the cups.
+    lv.add(wall(-1.25, -4.5, -1.25, -1.8), wall(1.25, -4.5, 1.25, -1.8))
+    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.2, poison=2),
+           holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8, percent=2.2, poison=2))
+    lv.wins_by(bar_drag(0.5, left_away, left_under), tap(1.6, *pin), bar_drag(3.8, left_under, left_away),
+               bar_drag(5.1, right_away, right_under))
+    lv.loses_by("the tank alone: everything falls down the middle", tap(0.5, *pin))
+    lv.loses_by("the left bar left in: the poison follows the pink", bar_drag(0.5, left_away, left_under), tap(1.6, *pin),
+                bar_drag(6.0, right_away, right_under))
+    sweep(lv, lambda t: [bar_drag(0.5, left_away, left_under), tap(1.6, *pin), bar_drag(t, left_under, left_away), bar_drag(5.5, right_away, right_under)], [3.4, 3.6, 3.8, 4.0, 4.2])
+    sweep(lv, lambda t: [bar_drag(0.5, left_away, left_under), tap(1.6, *pin), bar_drag(3.8, left_under, left_away), bar_drag(t, right_away, right_under)], [4.6, 4.9, 5.2, 5.5])
+    return lv
+
+
+def tanks_over_a_funnel(lv, tanks, y=5.4, inner=2.0, height=2.6):
+    """Tanks side by side over one wide funnel whose hole is at its foot; tanks: (x, water id, rows, dx of the pin).
+    Returns the pins' points and the hole's point."""
+    pins = []
+    for x, idw, rows, dx in tanks:
+        lv.add(reservoir(x, y, inner=inner, height=height), point_pin(lv, x, y, inner + 0.4, dx), liquid(lv, idw, x, y, inner, rows))
+        pins.append((x, y))
+    # The funnel's mouth is a short upright chute, so what goes through the hole comes out falling straight down.
+    lv.add(wall(-5.6, y - 1.8, -0.85, 1.9), wall(5.6, y - 1.8, 0.85, 1.9), tube(0, 0.45, 1.95, 1.3, t=0.3), box(0, 0.3, 1.9, 0.3))
+    return pins, (0, 0.65)
+
+
+def seesaw(lv, x, y, w, tilt, speed=45):
+    """A turning wall that starts tilted by tilt degrees: held, it turns the other way and keeps its new angle."""
+    t = turn_wall(lv, x, y, w, speed=speed)
+    t["rotation"] = [0, 0, tilt]
+    return t
+
+
+def one_hole_one_switch():
+    lv = Level("three tanks pour into one hole; a seesaw under its exit sends what comes out left or right: each colour "
+               "through the hole only when the seesaw leans to its holder, and the poison never", limit=16, cam=11)
+    (blue, poison, pink), hole = tanks_over_a_funnel(lv, [(-3.6, WATER, 9, -2.4), (0, POISON, 5, 2.4), (3.6, BERRY, 9, 2.4)])
+    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
+    pivot = (0, -2.5)
+    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
+    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8), holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8))
+    lv.wins_by(tap(0.5, *blue), hold(5.5, *pivot, 0.9), tap(6.5, *pink))
+    lv.loses_by("pink first, the seesaw as it was: it runs to the blue holder", tap(0.5, *pink), hold(3.5, *pivot, 0.9), tap(5.0, *blue))
+    lv.loses_by("the poison tank: it goes through the hole as well", tap(0.5, *blue), tap(2.0, *poison))
+    return lv
+
+
+LEVELS = [three_layers_two_switches, one_hole_one_switch]
