@@ -139,4 +139,33 @@ public class PinTests : IDisposable
         run.Host.RunFrames(1);
         Assert.False(effect.enabled);
     }
+
+    [Theory]
+    [InlineData(-20f, false, 40f)]   // placed leaning: turns on from its own angle
+    [InlineData(30f, false, 90f)]
+    [InlineData(-20f, true, 60f)]    // a restarting wall still starts each press from flat
+    public void A_wall_held_for_a_second_turns_from_where_its_press_starts(float placed, bool restart, float expected)
+    {
+        var go = new GameObject("wall");
+        go.SetActive(false);
+        go.transform.eulerAngles = new Vector3(0, 0, placed);
+        var effect = go.AddComponent<RotateEffect>();
+        effect._SpeedRotY = 0;
+        effect.IsRestart = restart;
+        var wall = go.AddComponent<Pull_trigget_wall>();
+        wall.Speed = 60;
+        go.SetActive(true);
+        run.Host.RunFrames(1);
+        float before = go.transform.eulerAngles.Z;
+        if (!restart) Assert.True(MathF.Abs(((before - placed) % 360 + 540) % 360 - 180) < 0.5f, $"moved before the press: {before}");
+
+        wall.OnClick();
+        run.Host.PointerDown(Vector2.Zero);
+        run.Host.RunSeconds(1f);
+        run.Host.PointerUp(Vector2.Zero);
+        run.Host.RunFrames(2);
+        float z = go.transform.eulerAngles.Z;
+        float diff = ((z - expected) % 360 + 540) % 360 - 180;
+        Assert.True(MathF.Abs(diff) < 2.5f, $"angle {z}, expected {expected}");
+    }
 }

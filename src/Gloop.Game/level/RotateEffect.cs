@@ -4,6 +4,7 @@ namespace Gloop.Game.Level;
 public class RotateEffect : Component
 {
     [NonSerialized] public float rota;
+    [NonSerialized] bool turned;
     public bool IsRestart = true;
     [ContentRange(-100_000, 100_000)]
     public float _SpeedRotZ = 50;
@@ -15,15 +16,26 @@ public class RotateEffect : Component
 
     public override void OnEnabled()
     {
-        if (!IsRestart) return;
+        if (!IsRestart)
+        {
+            // A wall placed at an angle turns on from that angle instead of snapping flat at its first press.
+            if (!turned) rota = Normalized(transform.eulerAngles.Z);
+            turned = true;
+            return;
+        }
         transform.eulerAngles = new Vector3(0, _SpeedRotY, 0);
         rota = 0;
     }
 
+    static float Normalized(float degrees)
+    {
+        float d = degrees % 360f;
+        return d < 0 ? d + 360f : d;
+    }
+
     public override void OnUpdate()
     {
-        rota = (rota + Time.deltaTime * SpeedRotZ) % 360f;
-        if (rota < 0) rota += 360f;
+        rota = Normalized(rota + Time.deltaTime * SpeedRotZ);
         transform.eulerAngles = new Vector3(0, _SpeedRotY, rota);
     }
 }
