@@ -1,8 +1,10 @@
 """The hardest levels of the game: three mechanisms at once, order and timing, each idea seen again in its hardest form."""
+import math
 import os
+import liquid as grades
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
-from parts import box, wall, walls, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, tube, turn_wall
+from parts import body, lay, box, wall, walls, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, tube, turn_wall
 from b_pieces import layered_hopper
 
 SWEEP = os.environ.get("SWEEP")
@@ -83,4 +85,39 @@ def one_hole_one_switch():
     return lv
 
 
-LEVELS = [three_layers_two_switches, one_hole_one_switch]
+def slope_gate(lv, x0, y0, x1, y1, gate_x, idw, cols, rows):
+    """Liquid lying on a funnel's slope from (x0, y0) down to (x1, y1), held by an upright pin across it at gate_x
+    that flies up when tapped; returns the gate's point."""
+    k = (y1 - y0) / (x1 - x0)
+    surface = y0 + k * (gate_x - x0) + 0.2 * math.sqrt(1 + k * k)
+    gate = (gate_x + 0.15, surface + 0.55)
+    lv.add(point_pin(lv, *gate, 1.3, 0, 1.6, h=0.3, angle=90))
+    g = grades.grade_of(idw)
+    reach = g.radius * (1 + g.spread)
+    points = []
+    for j in range(rows):
+        for i in range(cols):
+            px = gate_x - 0.1 - reach - 0.02 - i * g.step - (g.step / 2 if j % 2 else 0)
+            points.append((px, y0 + k * (px - x0) + 0.2 * math.sqrt(1 + k * k) + reach + 0.04 + j * g.row + abs(k) * reach))
+    lv.add(body(lv, idw, lay(points, idw, g)))
+    return gate
+
+
+def turn_it_round():
+    lv = Level("the seesaw turns one way only: lean it to the drain, open the gate to let the poison go, then keep turning "
+               "it round until it leans to the holder again, and only then the blue", limit=16, cam=11)
+    (blue,), hole = tanks_over_a_funnel(lv, [(-3.6, WATER, 10, -2.4)])
+    gate = slope_gate(lv, -5.6, 3.6, -0.85, 1.9, -1.7, POISON, 6, 3)
+    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
+    pivot = (0, -2.5)
+    lv.add(seesaw(lv, *pivot, 3.4, -20, speed=60), box(0, -3.8, 0.3, 1.6))
+    lv.add(wall(5.4, -4.0, 5.4, -0.6))
+    lv.add(holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8))
+    lv.wins_by(hold(0.5, *pivot, 0.67), tap(1.6, *gate), hold(4.0, *pivot, 2.33), tap(7.0, *blue))
+    lv.loses_by("the gate with the seesaw as it was: the poison runs to the holder", tap(0.5, *gate), tap(3.0, *blue))
+    lv.loses_by("the blue first: it runs onto the poison behind the gate", tap(0.5, *blue), hold(2.5, *pivot, 0.67), tap(3.6, *gate),
+                hold(6.0, *pivot, 2.33))
+    return lv
+
+
+LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round]
