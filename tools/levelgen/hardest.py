@@ -4,7 +4,7 @@ import os
 import liquid as grades
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
-from parts import body, lay, box, wall, walls, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, tube, turn_wall
+from parts import body, lay, box, wall, walls, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, tube, turn_wall, conveyor, holder, hopper
 from b_pieces import layered_hopper
 
 SWEEP = os.environ.get("SWEEP")
@@ -120,4 +120,27 @@ def turn_it_round():
     return lv
 
 
-LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round]
+def holes_onto_the_belt():
+    lv = Level("two holes, a sliding cover and a belt: each hole comes out over the belt just right of its colour's holder; "
+               "pink first through the open hole, then the cover over it, then blue; the poison on the belt never", limit=18, cam=11.2)
+    # Two holes side by side in a floor; the cover starts over the left one, the poison hangs over the ridge between them.
+    lv.add(walls([(-3.5, 2.2), (-3.5, 0.9), (-2.4, 0.25)]), walls([(-0.8, 0.25), (0, 0.85), (0.8, 0.25)]),
+           walls([(2.4, 0.25), (3.5, 0.9), (3.5, 2.2)]), box(-1.6, -0.15, 1.8, 0.3), box(1.6, -0.15, 1.8, 0.3))
+    belt_y = -4.4
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, -4.3, belt_y + 0.45, BERRY, poison=6), holder(lv, 0.2, belt_y + 0.45))
+    lv.add(teleport(lv, -1.6, 0.2, 2.4, belt_y + 1.4, w=1.4, h=0.4), teleport(lv, 1.6, 0.2, -2.2, belt_y + 1.4, w=1.4, h=0.4))
+    cover = (-1.6, 0.6)
+    lv.add(slide_pin(lv, *cover, 1.8, [(0, 0), (1.6, 0.75), (3.2, 0)]))
+    lv.add(hopper(lv, -2.0, 4.2, WATER, 11, top_half=1.0, dx=-1.8), hopper(lv, 2.0, 4.2, BERRY, 11, top_half=1.0, dx=1.8))
+    # The poison hangs over the belt's far end: it would ride to both holders.
+    poison = (4.8, 3.2)
+    lv.add(reservoir(*poison, inner=1.0, height=2.0), point_pin(lv, *poison, 1.4, 1.5), liquid(lv, POISON, *poison, 1.0, 6))
+    blue, pink = (-2.0, 4.15), (2.0, 4.15)
+    lv.wins_by(tap(0.5, *pink), drag(5.0, [cover, (0, 1.35), (1.7, 0.6)], 0.4, hold_after=0.8), tap(6.5, *blue))
+    lv.loses_by("blue first: it lands on the cover and rolls into the pink hole", tap(0.5, *blue), tap(4.0, *pink))
+    lv.loses_by("the poison over the ridge", tap(0.5, *pink), tap(1.5, *poison))
+    return lv
+
+
+LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt]
