@@ -4,8 +4,9 @@ import os
 import liquid as grades
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
-from parts import body, lay, box, wall, walls, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, tube, turn_wall, conveyor, holder, hopper
+from parts import body, lay, box, wall, walls, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, tube, turn_wall, conveyor, holder, hopper, cooler
 from b_pieces import layered_hopper
+from lava import lava_ledge, water_to_cool, dish
 
 SWEEP = os.environ.get("SWEEP")
 
@@ -143,4 +144,35 @@ def holes_onto_the_belt():
     return lv
 
 
-LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt]
+def cup_over_a_dish(lv, x, y, idw, half=2.0, depth=2.8):
+    """A holder in a narrow dish at the foot of a V: a little lava that slides in buries it."""
+    return [wall(x - half, y + depth, x - 0.8, y + 0.75), wall(x + half, y + depth, x + 0.8, y + 0.75)] + dish(lv, x, y, idw)
+
+
+def cool_before_the_hole():
+    lv = Level("lava on the ledge over the hole: cool it with the water before its door opens, and lean the seesaw to "
+               "each colour before it comes through; hot lava through the hole buries a slime", limit=20, cam=11.5)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    (pink,), hole = tanks_over_a_funnel(lv, [(3.6, BERRY, 9, 2.4)])
+    door = lava_ledge(lv, -5.6, 5.2, -2.3, 4.0, 11)
+    water = (-4.0, 6.9)
+    water_to_cool(lv, cid, water, 2.8, 2.6, 9)
+    # Some of the water stays in the cooled lumps: the level's end does not wait on it, but on the pink.
+    lv.bodies.pop()
+    lv.add(wall(-5.75, 5.1, -5.75, 6.9))
+    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
+    pivot = (0, -2.5)
+    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
+    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    # The last of the water trickles out of the cooled lumps for a while: the pink slime minds a few drops less.
+    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, poison=3),
+           cup_over_a_dish(lv, 3.3, -7.0, WATER))
+    lv.holders.insert(0, lv.holders.pop())
+    lv.wins_by(tap(0.5, *water), tap(3.0, *door), hold(8.0, *pivot, 0.9), tap(9.3, *pink))
+    lv.loses_by("the door first: hot lava rolls through the hole", tap(0.5, *door), tap(2.0, *water), hold(7.5, *pivot, 0.9), tap(8.8, *pink))
+    lv.loses_by("pink first, the seesaw as it was", tap(0.5, *pink), tap(4.0, *water), tap(6.5, *door))
+    return lv
+
+
+LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole]
