@@ -52,7 +52,7 @@ def three_layers_two_switches():
     return lv
 
 
-def tanks_over_a_funnel(lv, tanks, y=5.4, inner=2.0, height=2.6):
+def tanks_over_a_funnel(lv, tanks, y=5.4, inner=2.0, height=2.6, right=5.6):
     """Tanks side by side over one wide funnel whose hole is at its foot; tanks: (x, water id, rows, dx of the pin).
     Returns the pins' points and the hole's point."""
     pins = []
@@ -60,7 +60,8 @@ def tanks_over_a_funnel(lv, tanks, y=5.4, inner=2.0, height=2.6):
         lv.add(reservoir(x, y, inner=inner, height=height), point_pin(lv, x, y, inner + 0.4, dx), liquid(lv, idw, x, y, inner, rows))
         pins.append((x, y))
     # The funnel's mouth is a short upright chute, so what goes through the hole comes out falling straight down.
-    lv.add(wall(-5.6, y - 1.8, -0.85, 1.9), wall(5.6, y - 1.8, 0.85, 1.9), tube(0, 0.45, 1.95, 1.3, t=0.3), box(0, 0.3, 1.9, 0.3))
+    lv.add(wall(-5.6, y - 1.8, -0.85, 1.9), wall(right, 1.9 + (y - 3.7) * (right - 0.85) / 4.75, 0.85, 1.9),
+           tube(0, 0.45, 1.95, 1.3, t=0.3), box(0, 0.3, 1.9, 0.3))
     return pins, (0, 0.65)
 
 
@@ -175,4 +176,32 @@ def cool_before_the_hole():
     return lv
 
 
-LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole]
+def divert_the_poison():
+    lv = Level("harder: the pink tank holds poison under its pink; slide the bar under its stream to throw the poison off the "
+               "side, slide it back when the pink comes, lean the seesaw to each colour, and the blue last or first",
+               limit=22, cam=11.5)
+    (blue,), hole = tanks_over_a_funnel(lv, [(-3.6, WATER, 9, -2.4)], right=4.4)
+    tank = (3.4, 5.6)
+    lv.add(layered_hopper(lv, *tank, [(POISON, 5), (BERRY, 8)], outlet=0.7, top_half=1.35, height=3.9, dx=1.9))
+    pink = (tank[0], tank[1] - 0.05)
+    # The bar under the pink's stream throws what falls on it past the funnel's edge, down a slope out of the view.
+    away, under = (1.5, 4.6), (3.8, 4.6)
+    lv.add(slide_pin(lv, *away, 2.4, [(0, 0), (under[0] - away[0], 0)], angle=-20, speed=500))
+    lv.add(wall(5.0, 2.9, 6.2, 2.0))
+    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
+    pivot = (0, -2.5)
+    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
+    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.6, poison=8),
+           holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8))
+    lv.wins_by(tap(0.5, *blue), hold(5.0, *pivot, 0.9), bar_drag(6.2, away, under), tap(7.0, *pink), bar_drag(8.7, under, away))
+    lv.loses_by("the pink tank straight away: its poison comes first", tap(0.5, *blue), hold(5.0, *pivot, 0.9), tap(7.0, *pink))
+    lv.loses_by("the bar left under the stream: the pink is thrown away too", tap(0.5, *blue), hold(5.0, *pivot, 0.9),
+                bar_drag(6.2, away, under), tap(7.0, *pink))
+    lv.loses_by("pink before the seesaw leans to it", bar_drag(0.5, away, under), tap(1.3, *pink), bar_drag(2.7, under, away), tap(6.0, *blue))
+    sweep(lv, lambda t: [tap(0.5, *blue), hold(5.0, *pivot, 0.9), bar_drag(6.2, away, under), tap(7.0, *pink), bar_drag(t, under, away)],
+          [7.6, 7.8, 8.0, 8.2, 8.4, 8.6, 8.8, 9.0, 9.4])
+    return lv
+
+
+LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison]
