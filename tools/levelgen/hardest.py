@@ -4,7 +4,7 @@ import os
 import liquid as grades
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
-from parts import body, lay, box, wall, walls, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, tube, turn_wall, conveyor, holder, hopper, cooler
+from parts import body, lay, box, wall, walls, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, tube, turn_wall, conveyor, holder, hopper, cooler, tank, aimed_emitter
 from b_pieces import layered_hopper
 from lava import lava_ledge, water_to_cool, dish
 
@@ -204,4 +204,26 @@ def divert_the_poison():
     return lv
 
 
-LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison]
+def spray_through_the_hole():
+    lv = Level("the pink comes from a nozzle: spray it into the funnel only once the seesaw leans to the pink slime; the blue "
+               "tank first, and the poison tank never", limit=18, cam=11.5)
+    (blue, poison), hole = tanks_over_a_funnel(lv, [(-3.8, WATER, 9, -2.4), (-0.4, POISON, 5, 2.4)], inner=1.8)
+    box_walls, pink = tank(4.2, 5.8, 2.6, 10, BERRY)
+    nozzle = (2.4, 5.8)
+    lv.add(box_walls, aimed_emitter(lv, *nozzle, pink, BERRY))
+    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
+    pivot = (0, -2.5)
+    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
+    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    # The blue slime is judged first: pink that reaches it ends the level.
+    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.6),
+           holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8, first=True))
+    aim = (4.0, 7.2)
+    # Every press sprays while it lasts, so a pin is pressed for a few frames only; the seesaw's turn costs some pink.
+    lv.wins_by(hold(0.5, *blue, 0.1), hold(5.5, *pivot, 1.0), hold(7.0, *aim, 4.5))
+    lv.loses_by("spraying first: the pink goes to the blue slime", hold(0.5, *aim, 4.5), hold(5.5, *blue, 0.1))
+    lv.loses_by("the poison tank", hold(0.5, *blue, 0.1), hold(2.0, *poison, 0.1))
+    return lv
+
+
+LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison, spray_through_the_hole]
