@@ -226,4 +226,43 @@ def spray_through_the_hole():
     return lv
 
 
-LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison, spray_through_the_hole]
+def the_last_hole():
+    lv = Level("the finale: lava over the hole to cool before its door opens, poison under the pink to throw off the side, and "
+               "the seesaw leaning to each colour in turn: water, door, seesaw, bar, pink, bar back", limit=24, cam=11.5)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    _, hole = tanks_over_a_funnel(lv, [], right=4.4)
+    door = lava_ledge(lv, -5.6, 5.2, -2.3, 4.0, 11)
+    water = (-4.0, 6.9)
+    water_to_cool(lv, cid, water, 2.8, 2.6, 9)
+    # Some of the water stays in the cooled lumps: the level's end does not wait on it, but on the pink.
+    lv.bodies.pop()
+    lv.add(wall(-5.75, 5.1, -5.75, 6.9))
+    tank = (3.4, 5.6)
+    lv.add(layered_hopper(lv, *tank, [(POISON, 5), (BERRY, 8)], outlet=0.7, top_half=1.35, height=3.9, dx=1.9))
+    pink = (tank[0], tank[1] - 0.05)
+    away, under = (1.5, 4.6), (3.8, 4.6)
+    lv.add(slide_pin(lv, *away, 2.4, [(0, 0), (under[0] - away[0], 0)], angle=-20, speed=500))
+    lv.add(wall(5.0, 2.9, 6.2, 2.0))
+    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
+    pivot = (0, -2.5)
+    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
+    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.6, poison=4), cup_over_a_dish(lv, 3.3, -7.0, WATER))
+    lv.holders.insert(0, lv.holders.pop())
+    lv.wins_by(tap(0.5, *water), tap(3.0, *door), hold(8.0, *pivot, 0.9), bar_drag(9.2, away, under), tap(10.0, *pink),
+               bar_drag(11.7, under, away))
+    lv.loses_by("the door first: hot lava rolls through the hole", tap(0.5, *door), tap(2.0, *water), hold(8.0, *pivot, 0.9),
+                bar_drag(9.2, away, under), tap(10.0, *pink), bar_drag(11.7, under, away))
+    lv.loses_by("the pink tank without the bar: its poison comes first", tap(0.5, *water), tap(3.0, *door), hold(8.0, *pivot, 0.9),
+                tap(10.0, *pink))
+    lv.loses_by("the bar left under the stream: the pink is thrown away too", tap(0.5, *water), tap(3.0, *door),
+                hold(8.0, *pivot, 0.9), bar_drag(9.2, away, under), tap(10.0, *pink))
+    lv.loses_by("pink before the seesaw leans to it", tap(0.5, *water), tap(3.0, *door), bar_drag(5.0, away, under),
+                tap(5.8, *pink), bar_drag(7.5, under, away))
+    sweep(lv, lambda t: [tap(0.5, *water), tap(3.0, *door), hold(8.0, *pivot, 0.9), bar_drag(9.2, away, under), tap(10.0, *pink),
+                         bar_drag(t, under, away)], [10.8, 11.1, 11.4, 11.7, 12.0, 12.3, 12.6])
+    return lv
+
+
+LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison, spray_through_the_hole, the_last_hole]
