@@ -146,8 +146,9 @@ def holes_onto_the_belt():
 
 
 def cup_over_a_dish(lv, x, y, idw, half=2.0, depth=2.8):
-    """A holder in a narrow dish at the foot of a V: a little lava that slides in buries it."""
-    return [wall(x - half, y + depth, x - 0.8, y + 0.75), wall(x + half, y + depth, x + 0.8, y + 0.75)] + dish(lv, x, y, idw)
+    """A holder in a narrow dish at the foot of a V: a little lava that slides in buries it. The V's right side ends over
+    the dish, clear of its rim, so whatever lands on a buried dish spills out there instead of standing in the V."""
+    return [wall(x - half, y + depth, x - 0.8, y + 0.75), wall(x + half, y + depth, x + 0.2, y + 1.7)] + dish(lv, x, y, idw)
 
 
 def cool_before_the_hole():
@@ -157,11 +158,11 @@ def cool_before_the_hole():
     lv.add(cool)
     (pink,), hole = tanks_over_a_funnel(lv, [(3.6, BERRY, 9, 2.4)])
     door = lava_ledge(lv, -5.6, 5.2, -2.3, 4.0, 11)
-    water = (-4.0, 6.9)
-    water_to_cool(lv, cid, water, 2.8, 2.6, 9)
+    water = (-4.0, 6.6)
+    water_to_cool(lv, cid, water, 3.0, 2.5, 8)
     # Some of the water stays in the cooled lumps: the level's end does not wait on it, but on the pink.
     lv.bodies.pop()
-    lv.add(wall(-5.75, 5.1, -5.75, 6.9))
+    lv.add(wall(-5.75, 5.1, -5.75, 6.6))
     lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
     pivot = (0, -2.5)
     lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
@@ -233,17 +234,17 @@ def the_last_hole():
     lv.add(cool)
     _, hole = tanks_over_a_funnel(lv, [], right=4.4)
     door = lava_ledge(lv, -5.6, 5.2, -2.3, 4.0, 11)
-    water = (-4.0, 6.9)
-    water_to_cool(lv, cid, water, 2.8, 2.6, 9)
+    water = (-4.0, 6.6)
+    water_to_cool(lv, cid, water, 3.0, 2.5, 8)
     # Some of the water stays in the cooled lumps: the level's end does not wait on it, but on the pink.
     lv.bodies.pop()
-    lv.add(wall(-5.75, 5.1, -5.75, 6.9))
-    tank = (3.4, 5.6)
+    lv.add(wall(-5.75, 5.1, -5.75, 6.6))
+    tank = (3.4, 5.3)
     lv.add(layered_hopper(lv, *tank, [(POISON, 5), (BERRY, 8)], outlet=0.7, top_half=1.35, height=3.9, dx=1.9))
     pink = (tank[0], tank[1] - 0.05)
-    away, under = (1.5, 4.6), (3.8, 4.6)
+    away, under = (1.5, 4.3), (3.8, 4.3)
     lv.add(slide_pin(lv, *away, 2.4, [(0, 0), (under[0] - away[0], 0)], angle=-20, speed=500))
-    lv.add(wall(5.0, 2.9, 6.2, 2.0))
+    lv.add(wall(4.55, 3.3, 6.2, 2.1))
     lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
     pivot = (0, -2.5)
     lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
