@@ -52,7 +52,7 @@ def three_layers_two_switches():
     return lv
 
 
-def tanks_over_a_funnel(lv, tanks, y=5.4, inner=2.0, height=2.6, right=5.6):
+def tanks_over_a_funnel(lv, tanks, y=5.4, inner=2.0, height=2.6, right=5.6, left=-5.6):
     """Tanks side by side over one wide funnel whose hole is at its foot; tanks: (x, water id, rows, dx of the pin).
     Returns the pins' points and the hole's point."""
     pins = []
@@ -60,7 +60,7 @@ def tanks_over_a_funnel(lv, tanks, y=5.4, inner=2.0, height=2.6, right=5.6):
         lv.add(reservoir(x, y, inner=inner, height=height), point_pin(lv, x, y, inner + 0.4, dx), liquid(lv, idw, x, y, inner, rows))
         pins.append((x, y))
     # The funnel's mouth is a short upright chute, so what goes through the hole comes out falling straight down.
-    lv.add(wall(-5.6, y - 1.8, -0.85, 1.9), wall(right, 1.9 + (y - 3.7) * (right - 0.85) / 4.75, 0.85, 1.9),
+    lv.add(wall(left, 1.9 + (y - 3.7) * (-left - 0.85) / 4.75, -0.85, 1.9), wall(right, 1.9 + (y - 3.7) * (right - 0.85) / 4.75, 0.85, 1.9),
            tube(0, 0.45, 1.95, 1.3, t=0.3), box(0, 0.3, 1.9, 0.3))
     return pins, (0, 0.65)
 
@@ -266,4 +266,40 @@ def the_last_hole():
     return lv
 
 
-LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison, spray_through_the_hole, the_last_hole]
+def poison_under(lv, side, idw, y=5.6, rows=8, drain=(5.0, 2.9, 6.2, 2.0)):
+    """A tank at one side (side 1: right) holding poison under its colour, and the bar that, slid under its stream, throws
+    what falls on it past the funnel's edge and down a slope out of the view. Returns the tank's pin and the bar's stops."""
+    tank = (3.4 * side, y)
+    lv.add(layered_hopper(lv, *tank, [(POISON, 5), (idw, rows)], outlet=0.7, top_half=1.35, height=3.9, dx=1.9 * side))
+    away, under = (1.5 * side, y - 1.0), (3.8 * side, y - 1.0)
+    lv.add(slide_pin(lv, *away, 2.4, [(0, 0), (under[0] - away[0], 0)], angle=-20 * side, speed=500))
+    x0, y0, x1, y1 = drain
+    lv.add(wall(x0 * side, y0, x1 * side, y1))
+    return (tank[0], tank[1] - 0.05), away, under
+
+
+def poison_under_both():
+    lv = Level("harder still: both tanks hold poison under their colour; each bar throws its poison off the side and goes "
+               "back when the colour comes, and the seesaw leans to each colour in turn", limit=24, cam=11.5)
+    _, hole = tanks_over_a_funnel(lv, [], left=-4.4, right=4.4)
+    blue, blue_away, blue_under = poison_under(lv, -1, WATER)
+    pink, pink_away, pink_under = poison_under(lv, 1, BERRY)
+    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
+    pivot = (0, -2.5)
+    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
+    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.6, poison=8),
+           holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8, percent=2.6, poison=8, first=True))
+    blue_moves = bar_drag(0.5, blue_away, blue_under) + [tap(1.3, *blue)] + bar_drag(3.3, blue_under, blue_away)
+    lv.wins_by(blue_moves, hold(9.0, *pivot, 0.9), bar_drag(10.2, pink_away, pink_under), tap(11.0, *pink), bar_drag(12.9, pink_under, pink_away))
+    lv.loses_by("the blue tank without its bar: its poison comes first", tap(0.5, *blue))
+    lv.loses_by("the pink bar left under the stream: the pink is thrown away too", blue_moves, hold(9.0, *pivot, 0.9),
+                bar_drag(10.2, pink_away, pink_under), tap(11.0, *pink))
+    lv.loses_by("pink before the seesaw leans to it", blue_moves, bar_drag(5.0, pink_away, pink_under), tap(5.8, *pink),
+                bar_drag(7.5, pink_under, pink_away))
+    sweep(lv, lambda t: [blue_moves, hold(9.0, *pivot, 0.9), bar_drag(10.2, pink_away, pink_under), tap(11.0, *pink),
+                         bar_drag(t, pink_under, pink_away)], [11.8, 12.1, 12.4, 12.7, 13.0, 13.3, 13.6])
+    return lv
+
+
+LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison, spray_through_the_hole, the_last_hole, poison_under_both]
