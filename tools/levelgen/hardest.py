@@ -282,8 +282,8 @@ def poison_under_both():
     lv = Level("harder still: both tanks hold poison under their colour; each bar throws its poison off the side and goes "
                "back when the colour comes, and the seesaw leans to each colour in turn", limit=24, cam=11.5)
     _, hole = tanks_over_a_funnel(lv, [], left=-4.4, right=4.4)
-    blue, blue_away, blue_under = poison_under(lv, -1, WATER)
-    pink, pink_away, pink_under = poison_under(lv, 1, BERRY)
+    blue, blue_away, blue_under = poison_under(lv, -1, WATER, y=5.3, drain=(4.55, 3.3, 6.2, 2.1))
+    pink, pink_away, pink_under = poison_under(lv, 1, BERRY, y=5.3, drain=(4.55, 3.3, 6.2, 2.1))
     lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
     pivot = (0, -2.5)
     lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
