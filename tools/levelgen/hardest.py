@@ -302,4 +302,25 @@ def poison_under_both():
     return lv
 
 
-LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison, spray_through_the_hole, the_last_hole, poison_under_both]
+def two_seesaws_three_colours():
+    lv = Level("three colours through one hole and two seesaws: the upper one sends left to pink or on to the lower one, "
+               "which sends left to green or right to blue; pour them in the one order the seesaws allow", limit=22, cam=11.5)
+    (blue, lime, pink), hole = tanks_over_a_funnel(lv, [(-3.8, WATER, 9, -2.4), (0, LIME, 12, 2.2), (3.8, BERRY, 9, 2.4)], inner=2.0, height=3.3)
+    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
+    # The lower seesaw sits under the upper one's right end; a stop beside it keeps what runs off the upper one on it.
+    upper, lower = (0, -2.5), (3.3, -4.3)
+    lv.add(seesaw(lv, *upper, 3.4, -20), seesaw(lv, *lower, 2.6, -20), box(0, -3.8, 0.3, 1.6))
+    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(4.95, -4.1, 4.95, -2.4), wall(6.2, -5.9, 6.2, -2.4))
+    # Splashes off the seesaws reach the cups beside them: the slimes mind a few drops less.
+    # They are judged in the order they fill, so a wrong colour ends the level at once.
+    lv.add(holder_in_cup(lv, 5.0, -7.8, WATER, half=1.2, depth=2.0, poison=5),
+           holder_in_cup(lv, 1.4, -7.8, LIME, half=1.8, depth=2.2, percent=2.2, poison=5),
+           holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, poison=5))
+    lv.wins_by(tap(0.5, *blue), hold(5.5, *lower, 0.9), tap(6.6, *lime), hold(12.2, *upper, 0.9), tap(13.3, *pink))
+    lv.loses_by("green first: both seesaws send it to the blue slime", tap(0.5, *lime), hold(5.5, *lower, 0.9), tap(6.6, *blue))
+    lv.loses_by("the upper seesaw first: the blue can no longer reach its slime", hold(0.5, *upper, 0.9), tap(1.6, *pink),
+                tap(6.0, *blue), tap(8.0, *lime))
+    return lv
+
+
+LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison, spray_through_the_hole, the_last_hole, poison_under_both, two_seesaws_three_colours]
