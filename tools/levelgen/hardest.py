@@ -323,4 +323,34 @@ def two_seesaws_three_colours():
     return lv
 
 
-LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison, spray_through_the_hole, the_last_hole, poison_under_both, two_seesaws_three_colours]
+def poison_before_the_belt():
+    lv = Level("the belt's two holes again, and poison under the pink: throw the poison off the side with the bar, back when "
+               "the pink comes, then the cover over the pink hole, then blue", limit=20, cam=11.2)
+    lv.add(walls([(-3.5, 2.2), (-3.5, 0.9), (-2.4, 0.25)]), walls([(-0.8, 0.25), (0, 0.85), (0.8, 0.25)]),
+           walls([(2.4, 0.25), (3.5, 0.9), (3.5, 2.2)]), box(-1.6, -0.15, 1.8, 0.3), box(1.6, -0.15, 1.8, 0.3))
+    belt_y = -4.4
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, -4.3, belt_y + 0.45, BERRY, poison=6), holder(lv, 0.2, belt_y + 0.45))
+    lv.add(teleport(lv, -1.6, 0.2, 2.4, belt_y + 1.4, w=1.4, h=0.4), teleport(lv, 1.6, 0.2, -2.2, belt_y + 1.4, w=1.4, h=0.4))
+    cover = (-1.6, 0.6)
+    lv.add(slide_pin(lv, *cover, 1.8, [(0, 0), (1.6, 0.75), (3.2, 0)]))
+    lv.add(hopper(lv, -2.0, 4.2, WATER, 11, top_half=1.0, dx=-1.8))
+    tank = (2.0, 4.6)
+    lv.add(layered_hopper(lv, *tank, [(POISON, 5), (BERRY, 10)], outlet=0.7, top_half=1.0, height=4.4, dx=1.8))
+    pink, blue = (tank[0], tank[1] - 0.05), (-2.0, 4.15)
+    away, under = (0.4, 3.6), (2.4, 3.6)
+    lv.add(slide_pin(lv, *away, 2.4, [(0, 0), (under[0] - away[0], 0)], angle=-20, speed=500))
+    lv.add(wall(3.8, 2.9, 5.9, 1.7))
+    cover_over = drag(0, [cover, (0, 1.35), (1.7, 0.6)], 0.4, hold_after=0.8)
+    def cover_at(t):
+        return [dict(st, at=round(st["at"] + t, 3)) for st in cover_over]
+    lv.wins_by(bar_drag(0.5, away, under), tap(1.7, *pink), bar_drag(3.3, under, away), cover_at(7.4), tap(9.0, *blue))
+    lv.loses_by("the pink tank without the bar: its poison rides the belt into the pink slime", tap(0.5, *pink), cover_at(5.0), tap(6.6, *blue))
+    lv.loses_by("blue before the cover: it rolls into the pink hole", bar_drag(0.5, away, under), tap(1.7, *pink),
+                bar_drag(3.3, under, away), tap(6.4, *blue))
+    sweep(lv, lambda t: [bar_drag(0.5, away, under), tap(1.7, *pink), bar_drag(t, under, away), cover_at(7.4), tap(9.0, *blue)],
+          [2.7, 3.0, 3.3, 3.6, 3.9])
+    return lv
+
+
+LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison, spray_through_the_hole, the_last_hole, poison_under_both, two_seesaws_three_colours, poison_before_the_belt]
