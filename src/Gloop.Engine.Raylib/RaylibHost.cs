@@ -152,11 +152,35 @@ public sealed class RaylibHost : GameHost
         {
             if (Raylib_cs.Raylib.WindowShouldClose()) { QuitNow(); break; }
             PollWindow();
-            RunFrame(FixedFrameTime > 0 ? FixedFrameTime : Raylib_cs.Raylib.GetFrameTime());
+            if (FixedFrameTime > 0 && FixedFramesKeepPace) RunFramesInPace();
+            else RunFrame(FixedFrameTime > 0 ? FixedFrameTime : Raylib_cs.Raylib.GetFrameTime());
         }
         if (!HasQuit) QuitNow();
         Close();
         return 0;
+    }
+
+    /// <summary>Real seconds the fixed frames are behind the window's clock.</summary>
+    double owed;
+    const int MostFramesBetweenPictures = 4;
+
+    /// <summary>
+    /// Fixed frames as many as the real time since the last picture asks (at least one, at most a few), the picture
+    /// drawn after the last: a window too slow for the fixed frame time keeps the game's pace instead of playing it in
+    /// slow motion. What came in since the last picture reaches the first of them.
+    /// </summary>
+    void RunFramesInPace()
+    {
+        owed += Raylib_cs.Raylib.GetFrameTime();
+        int frames = Math.Clamp((int)(owed / FixedFrameTime), 1, MostFramesBetweenPictures);
+        owed = Math.Clamp(owed - frames * FixedFrameTime, -FixedFrameTime, FixedFrameTime);
+        bool draws = Draws;
+        for (int i = 0; i < frames && !HasQuit; i++)
+        {
+            Draws = draws && i == frames - 1;
+            RunFrame(FixedFrameTime);
+        }
+        Draws = draws;
     }
 
     void PollWindow()

@@ -49,6 +49,6 @@ public static class GloopGame
         UI_GameOver.ResetRecord();
         Editor.EditorSession.Current = null;
         Editor.Play.EditorFlow.Reset();
-        Editor.Play.LevelProofs.Reset();
+        Editor.Proof.LevelProofs.Reset();
     }
 }

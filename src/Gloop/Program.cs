@@ -1,10 +1,13 @@
 using Gloop.Engine;
 using Gloop.Engine.Raylib;
 using Gloop.Game;
+using Gloop.Game.Editor.Proof;
 
 // Gloop: open the window, plug the game in, start at the first scene and run until the player quits.
 // Exit status: 0 after a quit, 2 when another copy runs on the same data folder, 3 when no window can be opened.
+// "Gloop --prove ..." is the game proving one of the player's levels headless for the window that started it.
 DiagnosticEndpoints.RemoveOwn();
+if (ProofChild.IsAsked(args)) return ProofChild.Run(args);
 var options = new HostOptions
 {
     ContentRoot = HostOptions.FindContentRoot(),   // the data folder is the system's own (GLOOP_DATA_DIR overrides it)

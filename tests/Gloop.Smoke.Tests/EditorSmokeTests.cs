@@ -5,7 +5,9 @@ namespace Gloop.Smoke.Tests;
 
 /// <summary>
 /// A level made in the real window with real clicks and drags: a tank, a pin and a holder out of the palette,
-/// tried, a winning play recorded and kept as its solution, and after a restart played from "My levels".
+/// tried, a winning play recorded and kept as its solution, proven by the level checker while the window goes on
+/// (the play recorded in the window replays exactly headless), and after a restart still proven and played from
+/// "My levels".
 /// </summary>
 public class EditorSmokeTests
 {
@@ -45,7 +47,8 @@ public class EditorSmokeTests
         Click(Done, 0.4);
         game.Drag(PinTile.x, PinTile.y, 270, 362);
         Click(Done, 0.4);
-        game.Drag(HolderTile.x, HolderTile.y, 270, 600);
+        // Close under the tank, so its liquid fills the holder with some to spare (the proof holds a solution to a margin).
+        game.Drag(HolderTile.x, HolderTile.y, 270, 490);
         Shot("editor-holder");
         Click(Done, 0.4);
         Shot("editor-level");
@@ -66,13 +69,20 @@ public class EditorSmokeTests
         Assert.True(WaitForCount(game, "Game over: WIN", 2), "the recording was not won:\n" + game.ReadLog());
         Thread.Sleep(3500);
         Shot("recorded");
-        Click(FirstOfThree, 1.2);
-        Shot("kept");
+        Click(FirstOfThree, 0.3);
+        Shot("kept-proving");
         var solution = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolder, "levels", "My level.solution.json"))).RootElement;
         Assert.Equal(new[] { "down", "up" }, solution.GetProperty("win").EnumerateArray().Select(s => s.GetProperty("action").GetString()));
+        // The checker proves the level in a process of its own: the window shows it under way, then its outcome.
+        Expect("My levels: proving My level", "the proof did not start");
+        Expect("My levels: My level is proven", "the level was not proven");
+        Thread.Sleep(1000);
+        Shot("kept-proven");
+        Assert.True(File.Exists(Path.Combine(game.DataFolder, "levels", "My level.proof.json")));
         Click(FirstOfTwo, 2.5);
+        Shot("editor-proven");
         Click(Back, 2.5);
-        Shot("my-levels");
+        Shot("my-levels-proven");
 
         // A restart, then the level from the list: it plays, and the recorded tap wins it.
         Assert.True(X11.CloseWindow(game.Display.Name, "Gloop"));
@@ -84,6 +94,9 @@ public class EditorSmokeTests
         // The gift was not taken: the lobby offers it again.
         Click(DailyClose);
         Click(Create, 1.2);
+        Shot("my-levels-after-restart");
+        // Still proven: nothing was proven again.
+        Assert.DoesNotContain("My levels: proving", game.ReadLog().Split("Quitting")[^1]);
         Click(FirstRowPlay, 2.5);
         Shot("played-from-list");
         TapInPlay(pin.x, pin.y);

@@ -58,6 +58,39 @@ public class PackageSmokeTests
         }
     }
 
+    [PackageFact(Packages.Linux)]
+    public void The_Linux_package_proves_a_players_level_with_its_own_program_started_again_headless()
+    {
+        var unpacked = Path.Combine(Path.GetTempPath(), "gloop-package-proof-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Untar(Packages.FileOf(Packages.Linux), unpacked);
+            var game = Path.Combine(unpacked, $"gloop-{AppVersion.Text}-{Packages.Linux}");
+            // A player's level: a copy of a shipped one with its solution beside it (the package has no solutions of its own).
+            var levels = Path.Combine(unpacked, "levels");
+            Directory.CreateDirectory(levels);
+            var content = Path.Combine(Packages.RepoRoot(), "content");
+            File.Copy(Path.Combine(content, "Resources", "Level", "Level15.json"), Path.Combine(levels, "Belt.json"));
+            File.Copy(Path.Combine(content, "Solutions", "Level15.json"), Path.Combine(levels, "Belt.solution.json"));
+            var result = Path.Combine(unpacked, "result.json");
+            var psi = new ProcessStartInfo("env") { WorkingDirectory = game, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-i", "HOME=" + unpacked, "./Gloop", "--prove", levels, "Belt", "--result", result }) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            string printed = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+            Assert.True(p.WaitForExit(120000), "the proof did not end");
+            Assert.True(p.ExitCode == 0, $"exit status {p.ExitCode}: {printed}");
+            using var answer = JsonDocument.Parse(File.ReadAllText(result));
+            Assert.True(answer.RootElement.GetProperty("ok").GetBoolean(), printed);
+            Assert.StartsWith("Belt     ok", printed);
+            // No window, and nothing written beside the levels but what the proof was asked for.
+            Assert.Equal(new[] { "Belt.json", "Belt.solution.json" }, Directory.GetFileSystemEntries(levels).Select(Path.GetFileName).Order());
+        }
+        finally
+        {
+            try { Directory.Delete(unpacked, true); } catch { }
+        }
+    }
+
     // Unpacked with tar, as a player does: the program keeps its executable bit.
     static void Untar(string archive, string into)
     {

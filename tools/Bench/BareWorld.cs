@@ -23,7 +23,7 @@ sealed class BareWorld
     readonly Dictionary<Body, int> order = new();
     readonly List<Body> drained = new();
     readonly Comparison<Body> byOrder;
-    Fixture drain;
+    Fixture? drain;
 
     readonly bool aetherDefaults;
 

@@ -37,7 +37,7 @@ static class StartupRuns
     public static double LaunchBare(string dll, string display) => Launch("dotnet", $"\"{dll}\"", null, "first_frame_drawn", display);
 
     /// <summary>Milliseconds from starting the program to its line on standard output, or NaN when it never came.</summary>
-    public static double Launch(string program, string arguments, string folder, string line, string display)
+    public static double Launch(string program, string arguments, string? folder, string line, string display)
     {
         var data = Path.Combine(Path.GetTempPath(), "gloop-startup-" + Guid.NewGuid().ToString("N"));
         var psi = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -50,7 +50,7 @@ static class StartupRuns
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         double ms = double.NaN;
-        for (string l; (l = p.StandardOutput.ReadLine()) != null;)
+        for (string? l; (l = p.StandardOutput.ReadLine()) != null;)
             if (l.Trim() == line) { ms = clock.Elapsed.TotalMilliseconds; break; }
         if (!p.WaitForExit(20000)) try { p.Kill(true); } catch { }
         try { Directory.Delete(data, true); } catch { }

@@ -3,10 +3,10 @@ using System.Diagnostics;
 /// <summary>The X display the window runs on: the one set in DISPLAY, or a private Xvfb started for the run.</summary>
 sealed class XDisplay : IDisposable
 {
-    Process xvfb;
-    public string Name { get; private set; }
+    Process? xvfb;
+    public string Name { get; private set; } = "";
 
-    public static XDisplay Get()
+    public static XDisplay? Get()
     {
         var set = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(set)) return new XDisplay { Name = set };
@@ -14,9 +14,10 @@ sealed class XDisplay : IDisposable
         {
             int n = 100 + Random.Shared.Next(800);
             if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            Process p;
+            Process? p;
             try { p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false }); }
             catch (System.ComponentModel.Win32Exception) { return null; }   // no Xvfb here
+            if (p == null) return null;
             p.ErrorDataReceived += (_, _) => { };
             p.OutputDataReceived += (_, _) => { };
             p.BeginErrorReadLine();

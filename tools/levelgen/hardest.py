@@ -66,9 +66,10 @@ def tanks_over_a_funnel(lv, tanks, y=5.4, inner=2.0, height=2.6, right=5.6, left
 
 
 def seesaw(lv, x, y, w, tilt, speed=45):
-    """A turning wall that starts tilted by tilt degrees: held, it turns the other way and keeps its new angle."""
+    """A turning wall that starts tilted by tilt degrees: held, it turns on from there and keeps its new angle."""
     t = turn_wall(lv, x, y, w, speed=speed)
     t["rotation"] = [0, 0, tilt]
+    t["overrides"]["RotateEffect"]["_StartRotZ"] = tilt
     return t
 
 

@@ -10,7 +10,7 @@ public sealed partial class ContentStore
     {
         var names = new List<string>();
         if (!IsSafePath(folder)) return names;
-        var dir = Path.Combine(Root, folder);
+        var dir = DirectoryOf(folder);
         if (!Directory.Exists(dir)) return names;
         foreach (var f in Directory.GetFiles(dir, "*.json")) names.Add(Path.GetFileNameWithoutExtension(f));
         names.Sort(StringComparer.Ordinal);

@@ -56,10 +56,11 @@ public sealed partial class ContentStore
     public string FindFile(string assetPath, IEnumerable<string> extensions)
     {
         if (!IsSafePath(assetPath)) return null;
+        bool added = InAddedFolder(assetPath);
         foreach (var ext in extensions)
         {
-            var f = Path.Combine(Root, assetPath + ext);
-            if (File.Exists(f)) return f;
+            var f = added ? FileInAddedFolder(assetPath, ext) : Path.Combine(Root, assetPath + ext);
+            if (f != null && File.Exists(f)) return f;
         }
         return null;
     }
@@ -71,11 +72,13 @@ public sealed partial class ContentStore
         return true;
     }
 
-    /// <summary>The path shown in log lines: relative to the content folder's parent ("content/Data/X.json").</summary>
+    /// <summary>The path shown in log lines: relative to the content folder's parent ("content/Data/X.json"); a file
+    /// of a folder added from elsewhere in full.</summary>
     public string DisplayPath(string file)
     {
         var parent = Path.GetDirectoryName(Root) ?? Root;
-        return Path.GetRelativePath(parent, file).Replace('\\', '/');
+        var relative = Path.GetRelativePath(parent, file);
+        return (relative.StartsWith("..", StringComparison.Ordinal) ? file : relative).Replace('\\', '/');
     }
 
     Loader LoaderFor(Type type)
@@ -172,7 +175,7 @@ public sealed partial class ContentStore
     {
         var result = new List<Template>();
         if (!IsSafePath(folder)) { Log.Error($"Content folder \"{folder}\" is not a content path"); return result; }
-        var dir = Path.Combine(Root, folder);
+        var dir = DirectoryOf(folder);
         if (!Directory.Exists(dir)) return result;
         var files = Directory.GetFiles(dir, "*.json");
         Array.Sort(files, StringComparer.Ordinal);

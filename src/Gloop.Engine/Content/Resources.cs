@@ -33,6 +33,12 @@ public static class Resources
     /// <summary>The names of the files of "Resources/{folder}" that the content check found broken.</summary>
     public static List<string> BrokenNames(string folder) => Store.BrokenNamesIn(Folder + folder);
 
+    /// <summary>
+    /// Serves the template files directly in a folder outside the content (a player's own levels) as
+    /// "Resources/{folder}/NAME", read and checked as the game's own templates are.
+    /// </summary>
+    public static bool AddFolder(string folder, string directory) => Store.AddFolder(Folder + folder, directory);
+
     /// <summary>The folder the game's content is read from.</summary>
     public static string ContentRoot => Store.Root;
 

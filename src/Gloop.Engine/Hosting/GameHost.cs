@@ -48,6 +48,12 @@ public abstract class GameHost : IDisposable
     /// </summary>
     public float FixedFrameTime;
 
+    /// <summary>
+    /// With a fixed frame time, a window too slow for it runs several frames between two pictures to keep real time's
+    /// pace (a play recorded to be replayed: the same frames, not in slow motion). Tools that film every frame leave it off.
+    /// </summary>
+    public bool FixedFramesKeepPace;
+
     public bool IsFocused { get; private set; } = true;
     public bool IsPaused { get; private set; }
     public bool QuitRequested { get; private set; }
@@ -133,7 +139,9 @@ public abstract class GameHost : IDisposable
         if (Input.GetKeyDown(KeyCode.F12)) screenshotRequested = true;
 
         float unscaled = Math.Max(0, realDeltaTime);
-        float scaled = clock.Held ? 0f : Math.Min(unscaled, FrameClock.MaxFrameTime) * clock.TimeScale;
+        float played = clock.SceneStarting ? SceneFirstFrameTime(unscaled) : Math.Min(unscaled, FrameClock.MaxFrameTime);
+        clock.SceneStarting = false;
+        float scaled = clock.Held ? 0f : played * clock.TimeScale;
         clock.UnscaledDeltaTime = unscaled;
         clock.DeltaTime = scaled;
         clock.FrameDeltaTime = scaled;
@@ -180,6 +188,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Stopwatch ticks spent in physics steps so far (their handlers, the world's step, the notifications), and how many.</summary>
     public long PhysicsStepTicks { get; private set; }
     public long PhysicsSteps { get; private set; }
+
+    /// <summary>The game time a new scene's first frame counts: in a window one frame of its rhythm, not the load's hitch.</summary>
+    protected virtual float SceneFirstFrameTime(float realDeltaTime) => FixedFrameTime > 0 ? FixedFrameTime : FrameClock.SceneFirstFrame;
 
     void RunPhysicsSteps(float scaled)
     {

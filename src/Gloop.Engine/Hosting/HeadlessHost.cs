@@ -16,6 +16,9 @@ public sealed class HeadlessHost : GameHost
         FrameTime = frameTime;
     }
 
+    /// <summary>A headless frame is as long as it is told, the first of a scene too: no load is timed here.</summary>
+    protected override float SceneFirstFrameTime(float realDeltaTime) => Math.Min(realDeltaTime, FrameClock.MaxFrameTime);
+
     /// <summary>The silent sound backend, with its record of what was played.</summary>
     public SilentAudioBackend SilentAudio => Audio.Backend as SilentAudioBackend;
 

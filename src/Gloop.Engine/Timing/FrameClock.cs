@@ -32,8 +32,22 @@ public sealed class FrameClock
     /// </summary>
     public const double SceneStartShare = FixedStep * 2.0 / 3.0;
 
+    /// <summary>
+    /// What a scene's first frame counts in a window, whatever it really took: that frame carries the time the
+    /// load took, which is no time of play. With the share above, every scene's objects start at the same point
+    /// of the physics steps in every host, so a play recorded in the window replays step for step headless.
+    /// </summary>
+    public const float SceneFirstFrame = 1f / 60f;
+
+    /// <summary>The next frame is the first of a new scene.</summary>
+    internal bool SceneStarting;
+
     /// <summary>A new scene's physics clock starts at the same point in its step whatever came before.</summary>
-    internal void StartSceneClock() => accumulator = SceneStartShare;
+    internal void StartSceneClock()
+    {
+        accumulator = SceneStartShare;
+        SceneStarting = true;
+    }
 }
 
 /// <summary>Frame and physics clocks for game code.</summary>
@@ -54,13 +68,6 @@ public static class Time
     public static float unscaledTime => (float)C.RealTime;
     public static long frameCount => C.FrameCount;
     /// <summary>
-    /// Starts the physics steps afresh: the next one comes a whole fixed step of game time from now. A level that
-    /// does this when it starts meets the same steps at the same times after its start, however the frames before
-    /// it fell, so a play recorded in the window replays step for step on a headless host.
-    /// </summary>
-    public static void ResetFixedStepPhase() => C.accumulator = 0;
-
-    /// <summary>
     /// Above 0: every frame of a window counts exactly this many seconds, however long it really took, so that a
     /// play can be replayed frame for frame on a headless host. 0 (the default) follows real time.
     /// </summary>
@@ -68,5 +75,12 @@ public static class Time
     {
         get => GameHost.Current.FixedFrameTime;
         set => GameHost.Current.FixedFrameTime = value > 0 && float.IsFinite(value) ? value : 0;
+    }
+
+    /// <summary>With <see cref="captureDeltaTime"/>: a window too slow for it runs several frames between pictures, keeping real time's pace.</summary>
+    public static bool captureKeepsPace
+    {
+        get => GameHost.Current.FixedFramesKeepPace;
+        set => GameHost.Current.FixedFramesKeepPace = value;
     }
 }

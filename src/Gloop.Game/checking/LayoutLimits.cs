@@ -14,7 +14,9 @@ public static class LayoutLimits
     /// <summary>Shares of the view's height that the in-game bar (top) and the banner (bottom) cover: the level's pieces stay between.</summary>
     public const float TopBarShare = 0.08f, BannerShare = 0.08f;
     /// <summary>How far a piece may reach past the allowed area, for round-off in the templates.</summary>
-    const float Slack = 0.05f;
+    public const float Slack = 0.05f;
+    /// <summary>The shape of the view the layout is proven on: the game's 9:16 picture (the checker's screen is 540×960).</summary>
+    public const float ViewAspect = 9f / 16f;
 
     /// <summary>The layout of the level just opened: pins apart, pins and holders in view, every piece between bar and banner.</summary>
     public static void Check(List<string> problems)

@@ -14,14 +14,14 @@ public sealed partial class LevelChecker
         /// </summary>
         public void CheckRobust()
         {
-            var random = new Random(report.Number);
+            var random = new Random(report.Seed);
             for (int i = 0; i < Options.Jitters; i++)
             {
                 report.JitterCount++;
                 var steps = Gestures.Shifted(solution.win, random, Options.JitterSeconds);
                 var jittered = Play("jitter" + (i + 1), steps);
                 if (jittered.Won) report.JittersWon++;
-                else report.Problems.Add($"jitter {i + 1} ({Shifts(solution.win, steps)}): {jittered.Said} ({jittered.Holders})");
+                else report.Fail(ProofCheck.Robust, $"jitter {i + 1} ({Shifts(solution.win, steps)}): {jittered.Said} ({jittered.Holders})");
             }
             CheckPause();
             var replay = Play("replay", solution.win, asReplay: true);
@@ -31,7 +31,7 @@ public sealed partial class LevelChecker
         void CheckPause()
         {
             double at = Gestures.PauseMoment(solution.win, fresh.EndTime);
-            if (at < 0) { report.Pause = "none"; report.Problems.Add("pause: the solution has no moment to pause in"); return; }
+            if (at < 0) { report.Pause = "none"; report.Fail(ProofCheck.Robust, "pause: the solution has no moment to pause in"); return; }
             var paused = Play("pause", solution.win, options: new PlayOptions { PauseAt = at });
             report.Pause = Exactly(paused, $"pause at {at:0.00} s");
         }
@@ -39,10 +39,10 @@ public sealed partial class LevelChecker
         /// <summary>"ok" when the play won and left the liquid exactly as the first play did; else the problem is noted.</summary>
         string Exactly(PlayOutcome play, string what)
         {
-            if (!play.Won) { report.Problems.Add($"{what}: {play.Said} ({play.Holders})"); return "FAIL"; }
+            if (!play.Won) { report.Fail(ProofCheck.Robust, $"{what}: {play.Said} ({play.Holders})"); return "FAIL"; }
             if (fresh.Won && (play.Liquid != fresh.Liquid || play.EndTime != fresh.EndTime))
             {
-                report.Problems.Add($"{what}: won, but not exactly as the first play (ended at {play.EndTime:0.000} s, not {fresh.EndTime:0.000} s, " +
+                report.Fail(ProofCheck.Robust, $"{what}: won, but not exactly as the first play (ended at {play.EndTime:0.000} s, not {fresh.EndTime:0.000} s, " +
                                     $"liquid {play.Liquid:x16}, not {fresh.Liquid:x16})");
                 return "DIFF";
             }
@@ -84,7 +84,7 @@ public sealed partial class LevelChecker
         /// <summary>Seeded random plays of the level; the share that wins is its random_win_rate.</summary>
         public void MeasureChance()
         {
-            if (!LevelSession.OpenLevel(host, report.Number, quick: true)) { report.Problems.Add("random plays: the level did not open"); return; }
+            if (!checker.source.Open(host, report.Name, quick: true)) { report.Fail(ProofCheck.Level, "random plays: the level did not open"); return; }
             var controls = LevelControls.OfLiveLevel();
             var random = new Random(ChanceSeed());
             var hopeless = new PlayOptions { StopWhenHopeless = true };

@@ -37,19 +37,24 @@ public sealed partial class LevelChecker
         this.options = options ?? new CheckOptions();
     }
 
-    public LevelReport Check(int number)
+    public LevelReport Check(int number) => Check(LevelSource.LevelName(number));
+
+    /// <summary>Checks a level of the source by name: "Level7" of the shipped ones, a template's name in a folder.</summary>
+    public LevelReport Check(string name)
     {
-        var report = new LevelReport { Number = number, Robust = options.Robust };
-        var solution = source.Solution(number);
-        if (solution == null) { report.Problems.Add("no readable solution file"); return report; }
+        var report = new LevelReport { Number = source.IsFolder ? 0 : LevelSource.NumberOf(name), Name = name, Robust = options.Robust };
+        var solution = source.Solution(name);
+        if (solution == null) { report.Fail(ProofCheck.Solution, "no readable solution file"); return report; }
         var data = Path.Combine(dataRoot, report.Name);
         Directory.CreateDirectory(data);
         try
         {
             using var host = LevelSession.Boot(source.ContentRoot, data);
             host.Draws = false;   // the checks look at the game's state only
+            source.Serve();
             var level = new CheckedLevel(this, host, report, solution);
             level.CheckPlain();
+            if (level.NotOpening) return report;
             if (options.Robust) level.CheckRobust();
             if (options.RandomPlays > 0) level.MeasureChance();
         }
@@ -64,7 +69,9 @@ public sealed partial class LevelChecker
         readonly HeadlessHost host;
         readonly LevelReport report;
         readonly SolutionFile solution;
-        bool opened;
+        bool opened, notOpening;
+        /// <summary>The level did not open: the plays that would follow are not made.</summary>
+        public bool NotOpening => notOpening;
         /// <summary>The solution's play on the game just started: what the robust proofs compare with.</summary>
         PlayOutcome fresh;
 
@@ -78,13 +85,14 @@ public sealed partial class LevelChecker
 
         public void CheckPlain()
         {
-            fresh = Play("win", solution.win, () => LayoutLimits.Check(report.Problems), after: () => CountParticles(report));
-            if (!fresh.Won) report.Problems.Add($"solution: {fresh.Said} ({fresh.Holders})");
+            fresh = Play("win", solution.win, () => report.Collect(ProofCheck.Layout, LayoutLimits.Check), after: () => CountParticles(report));
+            if (notOpening) return;
+            if (!fresh.Won) report.Fail(ProofCheck.Solution, $"solution: {fresh.Said} ({fresh.Holders})");
             report.FramesToEnd = fresh.End == PlayEnd.NotEnded ? -1 : fresh.Frames;
 
             var margin = Play("margin", solution.win, ThinHolders);
             report.Margin = margin.Won ? "ok" : "thin";
-            if (!margin.Won) report.Problems.Add($"solution with {MarginFactor - 1:P0} less per particle: {margin.Said} ({margin.Holders})");
+            if (!margin.Won) report.Fail(ProofCheck.Margin, $"solution with {MarginFactor - 1:P0} less per particle: {margin.Said} ({margin.Holders})");
 
             CheckIdle();
 
@@ -93,7 +101,7 @@ public sealed partial class LevelChecker
             {
                 var wrong = Play("wrong" + (i + 1), solution.lose[i].steps);
                 if (wrong.End == PlayEnd.Lost) report.WrongLost++;
-                else report.Problems.Add($"wrong move \"{solution.lose[i].why}\": {wrong.Said} ({wrong.Holders})");
+                else report.Fail(ProofCheck.WrongMove, $"wrong move \"{solution.lose[i].why}\": {wrong.Said} ({wrong.Holders})", solution.lose[i].why);
             }
         }
 
@@ -102,13 +110,13 @@ public sealed partial class LevelChecker
         {
             var rest = new RestWatch();
             var idle = Play("idle", new List<SolutionFile.Step>(), null, new PlayOptions { AfterFrame = rest.Watch },
-                            () => LayoutLimits.CheckInView(report.Problems, "liquid at rest", LayoutLimits.Liquid()));
+                            () => report.Collect(ProofCheck.Layout, p => LayoutLimits.CheckInView(p, "liquid at rest", LayoutLimits.Liquid())));
             report.Idle = idle.End switch { PlayEnd.Lost => "loses", PlayEnd.Won => "WINS", _ => "rests" };
-            if (idle.Won) report.Problems.Add("doing nothing wins");
+            if (idle.Won) report.Fail(ProofCheck.IdleWins, "doing nothing wins");
             if (rest.Moved() is string moved)
             {
                 if (!idle.Won) report.Idle = "moves";
-                report.Problems.Add("left alone, the liquid does not rest: " + moved);
+                report.Fail(ProofCheck.IdleMoves, "left alone, the liquid does not rest: " + moved);
             }
         }
 
@@ -118,13 +126,15 @@ public sealed partial class LevelChecker
         /// </summary>
         PlayOutcome Play(string play, List<SolutionFile.Step> steps, Action before = null, PlayOptions options = null, Action after = null, bool asReplay = false)
         {
-            bool open = LevelSession.OpenLevel(host, report.Number, quick: opened && !asReplay);
-            opened = true;
+            bool open = checker.source.Open(host, report.Name, quick: opened && !asReplay);
             if (!open)
             {
-                report.Problems.Add($"{play}: the level did not open");
+                notOpening = true;
+                string why = Log.RecentLines().Find(l => l.Contains("[error]"))?.Trim();
+                report.Fail(ProofCheck.Level, $"{play}: the level did not open" + (why != null ? ": " + why : ""));
                 return new PlayOutcome(PlayEnd.NotEnded, -1, -1, 0, "");
             }
+            opened = true;
             Log.ClearRecent();
             before?.Invoke();
             string name = $"{report.Name}-{play}";
@@ -141,7 +151,7 @@ public sealed partial class LevelChecker
             checker.AfterPlay?.Invoke(name);
             after?.Invoke();
             foreach (var line in Log.RecentLines())
-                if (line.Contains("[error]")) { report.Problems.Add($"{play}: {line.Trim()}"); break; }
+                if (line.Contains("[error]")) { report.Fail(ProofCheck.Level, $"{play}: {line.Trim()}"); break; }
             return outcome;
         }
 

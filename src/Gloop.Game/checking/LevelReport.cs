@@ -2,12 +2,49 @@ using System.Globalization;
 
 namespace Gloop.Game.Checking;
 
+/// <summary>Which of the checker's proofs a problem belongs to.</summary>
+public enum ProofCheck
+{
+    /// <summary>The level could not be read or opened, or the game logged an error while it played.</summary>
+    Level,
+    /// <summary>Pins too close, a piece outside the view or under the bars, liquid at rest outside the view.</summary>
+    Layout,
+    Solution,
+    Margin,
+    /// <summary>Left alone, the level is won.</summary>
+    IdleWins,
+    /// <summary>Left alone, the liquid does not come to rest.</summary>
+    IdleMoves,
+    WrongMove,
+    /// <summary>The robust proofs: jitter, pause, replay.</summary>
+    Robust,
+}
+
 /// <summary>What the checker found for one level: one line of figures and the problems, if any.</summary>
 public sealed class LevelReport
 {
+    /// <summary>A problem with the proof it belongs to and what it is about (the wrong move's why, the play's name).</summary>
+    public readonly record struct Finding(ProofCheck Check, string Problem, string About = null);
+
+    /// <summary>The shipped level's number, or 0 for a level of a folder.</summary>
     public int Number;
-    public string Name => LevelSource.LevelName(Number);
+    string name;
+    public string Name { get => name ?? LevelSource.LevelName(Number); set => name = value; }
+    /// <summary>What the level's seeded plays start from: a shipped level's number, else a number made from its name
+    /// that is the same on every run.</summary>
+    public int Seed
+    {
+        get
+        {
+            if (Number > 0) return Number;
+            uint h = 2166136261;
+            foreach (char c in Name) h = (h ^ c) * 16777619;
+            return (int)(h & 0x7FFFFF) + 1000;
+        }
+    }
     public readonly List<string> Problems = new();
+    /// <summary>The problems again, each with its proof, for words of a player's own.</summary>
+    public readonly List<Finding> Findings = new();
     public int FramesToEnd = -1;
     public int ParticlesTaken, ParticlesTotal;
     public string Margin = "-", Idle = "-";
@@ -22,6 +59,20 @@ public sealed class LevelReport
     public readonly List<string> ChanceWins = new();
 
     public bool Ok => Problems.Count == 0;
+
+    public void Fail(ProofCheck check, string problem, string about = null)
+    {
+        Problems.Add(problem);
+        Findings.Add(new Finding(check, problem, about));
+    }
+
+    /// <summary>Runs a check that adds its problems to a list, and files what it added under <paramref name="check"/>.</summary>
+    public void Collect(ProofCheck check, Action<List<string>> into)
+    {
+        int before = Problems.Count;
+        into(Problems);
+        for (int i = before; i < Problems.Count; i++) Findings.Add(new Finding(check, Problems[i]));
+    }
 
     public string Line()
     {

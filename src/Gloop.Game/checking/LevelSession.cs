@@ -42,6 +42,24 @@ public static class LevelSession
         return loaded && LevelManager.Instant?.gameObject.name == "Level" + level;
     }
 
+    /// <summary>
+    /// Opens a level from outside the catalogue (a player's own) as the game plays one from "My levels"; false when
+    /// the game-play scene did not come up with it. <paramref name="quick"/> loads the game-play scene again at once
+    /// when it already plays this level; otherwise the level is played through the hub, as its replay button does.
+    /// </summary>
+    public static bool OpenCustomLevel(HeadlessHost host, Template template, string title, bool quick = false)
+    {
+        if (SceneManager.GetActiveScene().name != StringHelper.SCENE_NAME_GAMEPLAY && !RunUntilScene(host, StringHelper.SCENE_NAME_LOBBY)) return false;
+        var hub = DataManager.instance;
+        if (hub == null) return false;
+        var before = SceneManager.GetActiveScene();
+        if (quick && before.name == StringHelper.SCENE_NAME_GAMEPLAY && hub.customLevel?.template == template) SceneManager.LoadSceneAsync(StringHelper.SCENE_NAME_GAMEPLAY);
+        else hub.PlayCustomLevel(new CustomLevel { template = template, title = title }, UICanvasKey.INGAME);
+        bool loaded = host.RunUntil(() => SceneManager.GetActiveScene() != before && SceneManager.GetActiveScene().name == StringHelper.SCENE_NAME_GAMEPLAY, 5);
+        host.RunFrames(1);
+        return loaded && LevelManager.Instant != null;
+    }
+
     /// <summary>Runs frames until the active scene has this name, then one more so its first frame has run.</summary>
     public static bool RunUntilScene(HeadlessHost host, string name, float limitSeconds = 5)
     {

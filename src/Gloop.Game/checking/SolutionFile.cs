@@ -31,7 +31,6 @@ public sealed class SolutionFile
     public List<Step> win = new();
     public List<WrongMove> lose = new();
 
-    static readonly JsonSerializerOptions options = new() { IncludeFields = true, PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     public static string PathOf(string contentRoot, string levelName) => Path.Combine(contentRoot, GloopGame.SolutionsFolder, levelName + ".json");
 
@@ -43,7 +42,7 @@ public sealed class SolutionFile
     {
         try
         {
-            var s = JsonSerializer.Deserialize<SolutionFile>(File.ReadAllText(file), options);
+            var s = JsonSerializer.Deserialize(File.ReadAllText(file), SolutionFileJson.Default.SolutionFile);
             if (s == null) Log.Error($"{file}: empty solution file");
             return s;
         }
@@ -53,4 +52,12 @@ public sealed class SolutionFile
             return null;
         }
     }
+}
+
+/// <summary>The solution file's reader, made when the game is built: it needs no reflection, so the natively compiled
+/// game reads solutions as the others do.</summary>
+[System.Text.Json.Serialization.JsonSourceGenerationOptions(IncludeFields = true, PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip)]
+[System.Text.Json.Serialization.JsonSerializable(typeof(SolutionFile))]
+internal sealed partial class SolutionFileJson : System.Text.Json.Serialization.JsonSerializerContext
+{
 }

@@ -29,9 +29,6 @@ public sealed class GameManager : Component
         if (level == null) return;
         foreach (var cam in Cams)
             if (cam.IsAlive()) cam.orthographicSize = level.Cam_Size;
-        if (custom == null) return;
-        // A player's level starts on a whole physics step, so a play recorded in the window replays exactly headless.
-        Time.ResetFixedStepPhase();
-        custom.levelBuilt?.Invoke(built);
+        custom?.levelBuilt?.Invoke(built);
     }
 }

@@ -14,6 +14,14 @@ public static class JsonLayout
     const int LineWidth = 120;
     static readonly JsonSerializerOptions Values = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    // A key written as the values are, without the serializer's reflection (the natively compiled game has none).
+    static string Quoted(string key)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Values.Encoder })) w.WriteStringValue(key);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
     public static string Format(JsonNode node)
     {
         var sb = new StringBuilder();
@@ -36,7 +44,7 @@ public static class JsonLayout
             int i = 0;
             foreach (var kv in o)
             {
-                string key = JsonSerializer.Serialize(kv.Key, Values) + ": ";
+                string key = Quoted(kv.Key) + ": ";
                 sb.Append(inner).Append(key);
                 Write(sb, kv.Value, indent + 2, inner.Length + key.Length);
                 sb.Append(++i < o.Count ? ",\n" : "\n");
@@ -66,7 +74,7 @@ public static class JsonLayout
                     int i = 0;
                     foreach (var kv in o)
                     {
-                        sb.Append(JsonSerializer.Serialize(kv.Key, Values)).Append(": ").Append(Flat(kv.Value));
+                        sb.Append(Quoted(kv.Key)).Append(": ").Append(Flat(kv.Value));
                         if (++i < o.Count) sb.Append(", ");
                     }
                     return sb.Append('}').ToString();

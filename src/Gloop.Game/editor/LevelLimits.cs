@@ -1,17 +1,16 @@
+using Gloop.Game.Checking;
+
 namespace Gloop.Game.Editor;
 
 /// <summary>
 /// The limits the level checker holds a level to, on a design: every solid piece in the view between the in-game
 /// bar and the banner, liquid, exits and holders in the view, and pins at least 1 unit apart, so a tap cannot
-/// reach the wrong one. The view is the game's 9:16 picture of the level's camera size.
+/// reach the wrong one. The view is the game's 9:16 picture of the level's camera size. The numbers are the
+/// checker's own (<see cref="LayoutLimits"/>).
 /// </summary>
 public static class LevelLimits
 {
-    /// <summary>Shares of the view's height the in-game bar (top) and the banner (bottom) cover.</summary>
-    public const float TopBarShare = 0.08f, BannerShare = 0.08f;
-    public const float PinSpacing = 1f;
-    public const float ViewAspect = 9f / 16f;
-    const float Slack = 0.05f;
+    const float Slack = LayoutLimits.Slack;
 
     public sealed class Report
     {
@@ -24,7 +23,7 @@ public static class LevelLimits
 
     /// <summary>The view: (half width, half height, top of the play area, bottom of the play area).</summary>
     public static (float halfWidth, float halfHeight, float top, float bottom) View(float camSize)
-        => (camSize * ViewAspect, camSize, camSize - 2 * camSize * TopBarShare, -camSize + 2 * camSize * BannerShare);
+        => (camSize * LayoutLimits.ViewAspect, camSize, camSize - 2 * camSize * LayoutLimits.TopBarShare, -camSize + 2 * camSize * LayoutLimits.BannerShare);
 
     public static Report Check(LevelDesign design)
     {
@@ -55,7 +54,7 @@ public static class LevelLimits
             for (int j = i + 1; j < tapped.Count; j++)
             {
                 float d = Vector2.Distance(tapped[i].at, tapped[j].at);
-                if (d >= PinSpacing) continue;
+                if (d >= LayoutLimits.PinSpacing) continue;
                 report.Broken.Add(tapped[i].piece.Name);
                 report.Broken.Add(tapped[j].piece.Name);
                 report.Reasons.Add($"{tapped[i].piece.Name} and {tapped[j].piece.Name} are {d:0.0} apart; pins need 1 unit between them");

@@ -16,5 +16,5 @@ public sealed class LevelWriter
     /// <summary>The level has lava: bodies of water report their touches to the lava cooler.</summary>
     public bool Cooling;
 
-    public void Add(JsonObject o) => Children.Add(o);
+    public void Add(JsonObject o) => Children.Add((JsonNode)o);
 }

@@ -76,6 +76,9 @@ public static class LiquidParts
         return d;
     }
 
+    /// <summary>What an emitter of water calls when one of its particles touches something: the lava cooler.</summary>
+    public static JsonArray CoolerCalls() => new((JsonNode)new JsonObject { ["target"] = LevelWriter.CoolerId, ["method"] = "OnCollideLava" });
+
     /// <summary>The emitter's look: its colours, style and material.</summary>
     public static void AddLook(JsonObject fields, Liquid liquid)
     {
@@ -98,9 +101,9 @@ public static class LiquidParts
         var fields = new JsonObject { ["SimulateOnAwake"] = false };
         AddLook(fields, liquid);
         AddExtra(fields, extraFields);
-        if (cools) fields["OnCollisionEnterList"] = new JsonArray(new JsonObject { ["target"] = LevelWriter.CoolerId, ["method"] = "OnCollideLava" });
+        if (cools) fields["OnCollisionEnterList"] = CoolerCalls();
         var particles = new JsonArray();
-        for (int i = 0; i < drops.Count; i++) particles.Add(Drop(drops[i], liquid, null, emitterId, i));
+        for (int i = 0; i < drops.Count; i++) particles.Add((JsonNode)Drop(drops[i], liquid, null, emitterId, i));
         var emitter = new JsonObject();
         if (emitterId != null) emitter["id"] = emitterId;
         emitter["name"] = "Emitter";

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Gloop.Game.Checking;
 using static Gloop.Game.Editor.TemplateJson;
 
 namespace Gloop.Game.Editor;
@@ -10,18 +11,16 @@ namespace Gloop.Game.Editor;
 /// </summary>
 public static class TemplateWriter
 {
-    const float ViewAspect = 9f / 16f;
-
     public static JsonObject Level(LevelDesign design)
     {
         var w = new LevelWriter { Cooling = design.HasLava };
         if (w.Cooling) w.Add(Cooler());
         foreach (var p in design.Pieces) p.Write(w);
-        float cam = design.CamSize, hw = cam * ViewAspect;
+        float cam = design.CamSize, hw = cam * LayoutLimits.ViewAspect;
         var holders = new JsonArray();
-        foreach (var h in w.Holders) holders.Add(h);
+        foreach (var h in w.Holders) holders.Add((JsonNode)h);
         var bodies = new JsonArray();
-        foreach (var b in w.Bodies) bodies.Add(b);
+        foreach (var b in w.Bodies) bodies.Add((JsonNode)b);
         var root = new JsonObject
         {
             ["name"] = design.Title,
@@ -58,8 +57,8 @@ public static class TemplateWriter
         for (int i = 1; i <= 3; i++)
         {
             string id = "steam" + i;
-            ids.Add(id);
-            steam.Add(new JsonObject { ["id"] = id, ["template"] = "Resources/Parts/Steam", ["name"] = "Steam" });
+            ids.Add((JsonNode)id);
+            steam.Add((JsonNode)new JsonObject { ["id"] = id, ["template"] = "Resources/Parts/Steam", ["name"] = "Steam" });
         }
         return new JsonObject
         {

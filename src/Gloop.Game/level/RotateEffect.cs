@@ -1,41 +1,35 @@
 namespace Gloop.Game.Level;
 
-/// <summary>Spins its object about z while switched on, at a fixed y angle; optionally from angle 0 each time.</summary>
+/// <summary>Spins its object about z while switched on, at a fixed y angle; optionally from its start angle (0 unless the
+/// level turns it) each time.</summary>
 public class RotateEffect : Component
 {
     [NonSerialized] public float rota;
-    [NonSerialized] bool turned;
     public bool IsRestart = true;
     [ContentRange(-100_000, 100_000)]
     public float _SpeedRotZ = 50;
     [ContentRange(-100_000, 100_000)]
     public float _SpeedRotY = 50;
+    /// <summary>The z angle the object starts at and, with IsRestart, goes back to: a level made in the editor may turn its walls.</summary>
+    [ContentRange(-360, 360)]
+    public float _StartRotZ;
 
     public float SpeedRotZ { get => _SpeedRotZ; set => _SpeedRotZ = value; }
     public float Rota => rota;
 
+    public override void OnCreated() => rota = _StartRotZ;
+
     public override void OnEnabled()
     {
-        if (!IsRestart)
-        {
-            // A wall placed at an angle turns on from that angle instead of snapping flat at its first press.
-            if (!turned) rota = Normalized(transform.eulerAngles.Z);
-            turned = true;
-            return;
-        }
-        transform.eulerAngles = new Vector3(0, _SpeedRotY, 0);
-        rota = 0;
-    }
-
-    static float Normalized(float degrees)
-    {
-        float d = degrees % 360f;
-        return d < 0 ? d + 360f : d;
+        if (!IsRestart) return;
+        transform.eulerAngles = new Vector3(0, _SpeedRotY, _StartRotZ);
+        rota = _StartRotZ;
     }
 
     public override void OnUpdate()
     {
-        rota = Normalized(rota + Time.deltaTime * SpeedRotZ);
+        rota = (rota + Time.deltaTime * SpeedRotZ) % 360f;
+        if (rota < 0) rota += 360f;
         transform.eulerAngles = new Vector3(0, _SpeedRotY, rota);
     }
 }

@@ -55,13 +55,16 @@ public class EditorPlayTests
         Assert.False(Physics2D.autoSimulation);
     }
 
-    [Fact]
-    public void A_recorded_win_is_kept_as_the_solution_and_replays_exactly_in_the_checker_after_a_restart()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // paused and resumed on the bar before the tap: the pause counts no time, as the replay has none
+    public void A_recorded_win_is_kept_as_the_solution_and_replays_exactly_in_the_checker_after_a_restart(bool paused)
     {
         using var e = new EditorRun();
         var pinAt = Build(e);
         e.Screens.ClickToScene<UI_InGame>(e.Editor.btnRecord, "GamePlay");
         e.Host.RunFrames(20);
+        if (paused) Assert.True(PauseMenu.PauseAndResume(e.Host, fingerDown: false));
         e.TapWorld(pinAt);
         var result = WaitForResult(e);
         Assert.Equal("Keep as the solution", result.txtFirst.text);
@@ -101,8 +104,9 @@ public class EditorPlayTests
     {
         using var e = new EditorRun();
         var pinAt = Build(e);
-        // A wall across the holder's way: tapping the pin now loses.
-        e.Place(PieceKind.Wall, new Vector2(0, -2));
+        // A sloping wall across the holder's way sends the water off the side: tapping the pin now loses.
+        var wall = e.Place(PieceKind.Wall, new Vector2(0.5f, -2));
+        wall.Angle = -25;
         e.Screens.ClickToScene<UI_InGame>(e.Editor.btnRecord, "GamePlay");
         e.Host.RunFrames(10);
         e.TapWorld(pinAt);

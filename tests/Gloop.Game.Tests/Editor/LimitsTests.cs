@@ -1,6 +1,7 @@
 using Gloop.Game.Editor;
 using Gloop.Game.Editor.Pieces;
 using Gloop.Game.Editor.Play;
+using Gloop.Game.Editor.Proof;
 using Gloop.Game.Editor.Screens;
 using Gloop.Game.Editor.Storage;
 
@@ -56,9 +57,8 @@ public class LimitsTests
         turn.Position = new Vector2(1.0f, 0);
         Assert.True(LevelLimits.Check(design).Ok);
         Assert.Contains("no winning solution recorded", LevelProofs.Prove(null, "x", design, new SolutionRecord()).Reasons);
-        // Within the limits and with a solution, the level goes to the prover, which is not in the game yet.
-        var asked = LevelProofs.Prove(null, "x", design, solution);
-        Assert.Equal(ProofState.NotProvenYet, asked.State);
+        // Within the limits and with a solution, the level goes to the prover.
+        Assert.Null(LevelProofs.Refusal(design, solution));
     }
 
     [Fact]

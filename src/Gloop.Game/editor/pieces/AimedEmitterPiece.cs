@@ -58,12 +58,16 @@ public sealed class AimedEmitterPiece : Piece
 
     public override void Write(LevelWriter w)
     {
+        // In a level with lava, water shot from the nozzle cools the lava it touches, as a laid tank's does: its drops
+        // report their touches to the nozzle, which calls the cooler.
+        bool cools = w.Cooling && Liquids.Cools(Liquid);
+        string nozzleId = Name + ".nozzle";
         var ids = new JsonArray();
         var particles = new JsonArray();
         for (int i = 0; i < Drops.Count; i++)
         {
-            ids.Add(DropId(i));
-            particles.Add(LiquidParts.Drop(TankOffset + Drops[i], Liquid, DropId(i), index: i, sprayed: true));
+            ids.Add((JsonNode)DropId(i));
+            particles.Add((JsonNode)LiquidParts.Drop(TankOffset + Drops[i], Liquid, DropId(i), cools ? nozzleId : null, index: i, sprayed: true));
         }
         var fields = new JsonObject
         {
@@ -81,16 +85,17 @@ public sealed class AimedEmitterPiece : Piece
         };
         LiquidParts.AddLook(fields, Liquid);
         LiquidParts.AddExtra(fields, Extra);
+        if (cools) fields["OnCollisionEnterList"] = LiquidParts.CoolerCalls();
         var kids = new JsonArray(new JsonObject
         {
-            ["id"] = Name + ".nozzle",
-            ["name"] = Name + ".nozzle",
+            ["id"] = nozzleId,
+            ["name"] = nozzleId,
             ["components"] = new JsonArray(Sprite("Sprites/nozzle", "#FFFFFFFF", 0.75f, 1.0f, 3), Component("Liquix_Spawner", fields), Component("TransformToMouseDirection")),
         });
         TankPiece.WriteWalls(kids, Name, Walls, TankWidth, WallHeight, TankOffset);
         string bodyId = Name + ".body";
         w.Bodies.Add(bodyId);
-        kids.Add(new JsonObject
+        kids.Add((JsonNode)new JsonObject
         {
             ["id"] = bodyId,
             ["name"] = bodyId,

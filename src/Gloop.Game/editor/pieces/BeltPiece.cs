@@ -31,10 +31,10 @@ public sealed class BeltPiece : Piece
         for (int i = 0; i < Count; i++)
         {
             string id = $"{Name}.plate{i}";
-            ids.Add(id);
+            ids.Add((JsonNode)id);
             var lips = new JsonArray();
             foreach (int side in new[] { -1, 1 })
-                lips.Add(new JsonObject
+                lips.Add((JsonNode)new JsonObject
                 {
                     ["name"] = "Lip",
                     ["position"] = Vec(side * LipAt, Lip / (2 * PlateThickness)),
@@ -43,7 +43,7 @@ public sealed class BeltPiece : Piece
                 });
             var end = new JsonObject { ["size"] = Vec(LipWidth, Lip / PlateThickness), ["offset"] = Vec(LipAt, Lip / (2 * PlateThickness)) };
             var otherEnd = new JsonObject { ["size"] = Vec(LipWidth, Lip / PlateThickness), ["offset"] = Vec(-LipAt, Lip / (2 * PlateThickness)) };
-            plates.Add(new JsonObject
+            plates.Add((JsonNode)new JsonObject
             {
                 ["id"] = id,
                 ["name"] = id,

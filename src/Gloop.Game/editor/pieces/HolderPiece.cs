@@ -10,8 +10,9 @@ public sealed class HolderPiece : Piece
     public const float BowlSize = 2.3f, CatchRadius = 0.5f;
 
     public Liquid Liquid = Liquid.Blue;
-    /// <summary>Fill points per particle of its own water (full at 90).</summary>
-    public float Percent = 3f;
+    /// <summary>Fill points per particle of its own water (full at 90): a new holder under a new tank fills from about
+    /// a third of the tank's 60 drops, as about half of what a wide tank pours lands in the bowl's mouth.</summary>
+    public float Percent = 4f;
     /// <summary>Poison points per particle of anything else (poisoned above 90).</summary>
     public float Poison = 10f;
 

@@ -25,8 +25,8 @@ public sealed class LavaDishPiece : Piece
     public override void Write(LevelWriter w)
     {
         var kids = new JsonArray();
-        foreach (var (part, center, size) in Boxes()) kids.Add(Wall(Name + "." + part, center, size.X, size.Y));
-        kids.Add(HolderPiece.Object(Name + ".holder", Vector2.Zero, Liquid, Percent, Poison, w));
+        foreach (var (part, center, size) in Boxes()) kids.Add((JsonNode)Wall(Name + "." + part, center, size.X, size.Y));
+        kids.Add((JsonNode)HolderPiece.Object(Name + ".holder", Vector2.Zero, Liquid, Percent, Poison, w));
         w.Add(Group(Name, Position, kids));
     }
 

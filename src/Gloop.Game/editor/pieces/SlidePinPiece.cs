@@ -34,7 +34,7 @@ public sealed class SlidePinPiece : Piece
         foreach (var kv in Part("SlidePin", Name, Position)) o[kv.Key] = kv.Value?.DeepClone();
         o["scale"] = Scale(Width, Thickness);
         var path = new JsonArray();
-        foreach (var p in Points) path.Add(Vec3(p.X, p.Y, 0));
+        foreach (var p in Points) path.Add((JsonNode)Vec3(p.X, p.Y, 0));
         o["overrides"] = new JsonObject
         {
             ["PathCreator"] = new JsonObject { ["_List_Points"] = path },

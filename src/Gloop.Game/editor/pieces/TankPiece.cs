@@ -78,7 +78,7 @@ public sealed class TankPiece : Piece
     {
         var kids = new JsonArray();
         WriteWalls(kids, Name, Walls, Width, WallHeight, Vector2.Zero);
-        if (Layout == TankLayout.Laid) kids.Add(LiquidParts.Body(w, Name, Liquid, Drops, Extra, Counted));
+        if (Layout == TankLayout.Laid) kids.Add((JsonNode)LiquidParts.Body(w, Name, Liquid, Drops, Extra, Counted));
         else WritePool(kids);
         w.Add(Group(Name, Position, kids));
     }
@@ -88,9 +88,9 @@ public sealed class TankPiece : Piece
     {
         if (walls == TankWalls.None) return;
         float x = width / 2 + WallThickness / 2, y = (height - BelowFloor) / 2, h = height + BelowFloor;
-        into.Add(Wall(name + ".left", at + new Vector2(-x, y), WallThickness, h));
-        into.Add(Wall(name + ".right", at + new Vector2(x, y), WallThickness, h));
-        if (walls == TankWalls.Box) into.Add(Wall(name + ".floor", at + new Vector2(0, -FloorThickness / 2), width + 2 * WallThickness, FloorThickness));
+        into.Add((JsonNode)Wall(name + ".left", at + new Vector2(-x, y), WallThickness, h));
+        into.Add((JsonNode)Wall(name + ".right", at + new Vector2(x, y), WallThickness, h));
+        if (walls == TankWalls.Box) into.Add((JsonNode)Wall(name + ".floor", at + new Vector2(0, -FloorThickness / 2), width + 2 * WallThickness, FloorThickness));
     }
 
     public static void WallShapes(List<PieceShape> into, TankWalls walls, float width, float height, Vector2 at)
@@ -111,7 +111,7 @@ public sealed class TankPiece : Piece
         drop.Remove("position");
         drop["name"] = ((int)Liquid).ToString(System.Globalization.CultureInfo.InvariantCulture);
         drop["active"] = false;
-        kids.Add(drop);
+        kids.Add((JsonNode)drop);
         var fields = new JsonObject
         {
             ["LiquixEmissionType"] = "FillerCollider",
@@ -130,7 +130,7 @@ public sealed class TankPiece : Piece
         var collider = Layout == TankLayout.RoundPool
             ? Component("CircleCollider2D", new JsonObject { ["isTrigger"] = true, ["radius"] = Num(Width / 2) })
             : Component("BoxCollider2D", new JsonObject { ["isTrigger"] = true, ["size"] = Vec(Width, PoolHeight) });
-        kids.Add(new JsonObject
+        kids.Add((JsonNode)new JsonObject
         {
             ["id"] = poolId,
             ["name"] = poolId,

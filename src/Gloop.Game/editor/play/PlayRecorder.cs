@@ -6,9 +6,9 @@ namespace Gloop.Game.Editor.Play;
 /// <summary>
 /// Records a play as a solution: every press, move and release of the pointer on the level (not on the screens
 /// over it), at its world point and its game time from the level's start, in the steps of a solution file.
-/// While it records, every frame counts one fixed frame of game time whatever the window does, and the level
-/// starts on a whole physics step, so the headless checker, replaying the steps at the same frames, sees the
-/// same play.
+/// While it records, every frame counts one fixed frame of game time (a window too slow for 60 a second runs more than
+/// one between pictures, so the play keeps its pace); every scene starts at the same point of the physics steps in
+/// every host; so the headless checker, replaying the steps at the same frames, sees the same play.
 /// </summary>
 public sealed class PlayRecorder : Component
 {
@@ -23,7 +23,8 @@ public sealed class PlayRecorder : Component
     [NonSerialized] public float EndedAt = -1;
 
     [NonSerialized] bool started, held, onScreen;
-    [NonSerialized] int frames;
+    /// <summary>Game seconds since the level's first frame: a pause counts none, as the replay has none.</summary>
+    [NonSerialized] double played;
     [NonSerialized] Vector2 lastPoint;
 
     internal static void Forget() => Last = null;
@@ -32,25 +33,33 @@ public sealed class PlayRecorder : Component
     {
         Last = this;
         Time.captureDeltaTime = FrameTime;
+        // A window too slow for 60 frames a second runs more than one between pictures: the play keeps its pace.
+        Time.captureKeepsPace = true;
+        startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     public override void OnDestroyed()
     {
         Time.captureDeltaTime = 0;
+        Time.captureKeepsPace = false;
     }
+
+    /// <summary>When the recording began, by the wall clock (the game's real time counts fixed frames while recording).</summary>
+    [NonSerialized] long startedAt;
 
     public override void OnUpdate()
     {
         if (!started || EndedAt >= 0) return;
-        frames++;
+        played += Time.deltaTime;
         if (LevelManager.Instant is { } level && level.GameState == LevelManager.GAME_STATE.over)
         {
-            EndedAt = frames * FrameTime;
+            EndedAt = (float)played;
+            Log.Info($"Recorded {Steps.Count} steps over {EndedAt:0.00} s of game time in {System.Diagnostics.Stopwatch.GetElapsedTime(startedAt).TotalSeconds:0.00} s");
             return;
         }
         if (Time.timeScale == 0) return;   // paused: nothing reaches the level
         // The press came between the frame before and this one: halfway, so the replay presses in this same frame.
-        float at = MathF.Max(0, (frames - 1.5f) * FrameTime);
+        float at = MathF.Max(0, (float)(played - 1.5 * FrameTime));
         if (Input.GetMouseButtonDown(0))
         {
             onScreen = Input.IsPointerOverUI;
@@ -84,5 +93,5 @@ public sealed class PlayRecorder : Component
     }
 
     /// <summary>Seconds a replay may take: the play's length with room for the end screen's wait.</summary>
-    public float Limit => MathF.Max(SolutionRecord.DefaultLimit, MathF.Ceiling((EndedAt >= 0 ? EndedAt : frames * FrameTime) + 6));
+    public float Limit => MathF.Max(SolutionRecord.DefaultLimit, MathF.Ceiling((EndedAt >= 0 ? EndedAt : (float)played) + 6));
 }

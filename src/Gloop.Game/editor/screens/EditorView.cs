@@ -1,3 +1,5 @@
+using Gloop.Game.Checking;
+
 namespace Gloop.Game.Editor.Screens;
 
 /// <summary>
@@ -44,7 +46,7 @@ public sealed class EditorView : Component
             if (cams.Count == 0 && Camera.main != null) cams.Add(Camera.main);
         }
         if (area.width <= 1 || area.height <= 1 || Screen.height <= 0) return;
-        float viewW = 2 * camSize * LevelLimits.ViewAspect, viewH = 2 * camSize;
+        float viewW = 2 * camSize * LayoutLimits.ViewAspect, viewH = 2 * camSize;
         float pixelsPerUnit = MathF.Min(area.width / viewW, area.height / viewH);
         unitsPerPixel = 1f / pixelsPerUnit;
         float ortho = Screen.height / (2 * pixelsPerUnit);

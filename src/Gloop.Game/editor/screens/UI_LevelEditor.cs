@@ -1,5 +1,6 @@
 using Gloop.Game.Audio;
 using Gloop.Game.Editor.Play;
+using Gloop.Game.Editor.Proof;
 using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.Editor.Screens;
@@ -35,6 +36,8 @@ public partial class UI_LevelEditor : AbsUICanvas
     [NonSerialized] int shownVersion = -1;
     [NonSerialized] string shownSelection;
     [NonSerialized] bool shownUnsaved;
+    [NonSerialized] int shownProofs = -1;
+    [NonSerialized] ProofState shownProof;
     [NonSerialized] float toastUntil;
     [NonSerialized] Func<Vector2, PaletteTile> tileAt;
 
@@ -67,7 +70,9 @@ public partial class UI_LevelEditor : AbsUICanvas
         shownVersion = -1;
         if (Session == null) { Log.Warn("Editor: no level to edit"); return; }
         ShowPanel();
+        ProveIfDue();
         Refresh();
+        shownProof = ProofNow();
     }
 
     public override void HideLayer()
@@ -82,7 +87,7 @@ public partial class UI_LevelEditor : AbsUICanvas
 
     void Leave()
     {
-        if (Session != null) { pointer?.Abandon(Session); Session.Save(); }
+        if (Session != null) { pointer?.Abandon(Session); Session.Save(); ProveIfDue(); }
         Physics2D.autoSimulation = true;
     }
 
@@ -98,7 +103,7 @@ public partial class UI_LevelEditor : AbsUICanvas
         if (session.Version != shownVersion) Refresh();
         else if (session.Selected != shownSelection && !session.InStep) RefreshPanel();
         session.SaveIfDue(Time.realtimeSinceStartup);
-        if (session.HasUnsavedChanges != shownUnsaved) RefreshBar();
+        if (session.HasUnsavedChanges != shownUnsaved || LevelProofs.Version != shownProofs) RefreshBar();
         view.Draw(session, limits);
         if (toast != null && toast.activeSelf && Time.realtimeSinceStartup > toastUntil) toast.SetActive(false);
     }
@@ -134,12 +139,35 @@ public partial class UI_LevelEditor : AbsUICanvas
     {
         var session = Session;
         shownUnsaved = session.HasUnsavedChanges;
+        shownProofs = LevelProofs.Version;
+        SayProofOutcome();
         if (txtTitle != null) txtTitle.text = session.Name;
         if (txtStatus != null) txtStatus.text = StatusLine(session, limits);
         if (btnUndo != null) btnUndo.interactable = session.History.CanUndo && !session.ReadOnly;
         if (btnRedo != null) btnRedo.interactable = session.History.CanRedo && !session.ReadOnly;
         if (btnRecord != null) btnRecord.interactable = !session.ReadOnly;
         if (btnTitle != null) btnTitle.interactable = !session.ReadOnly;
+    }
+
+    /// <summary>A level of one's own with a solution is proven whenever it is not as it stands (an edit drops a proof).</summary>
+    void ProveIfDue()
+    {
+        var session = Session;
+        if (session != null && !session.ReadOnly && !session.HasUnsavedChanges) LevelProofs.ProveIfDue(session.Library, session.Name);
+    }
+
+    ProofState ProofNow() => Session is { ReadOnly: false } s ? LevelProofs.StatusOf(s.Library, s.Name).State : ProofState.NotProvenYet;
+
+    /// <summary>A proof that ends while the level is open says how it came out.</summary>
+    void SayProofOutcome()
+    {
+        var was = shownProof;
+        var session = Session;
+        var proof = session is { ReadOnly: false } ? LevelProofs.StatusOf(session.Library, session.Name) : null;
+        shownProof = proof?.State ?? ProofState.NotProvenYet;
+        if (was != ProofState.Proving || proof == null) return;
+        if (proof.State == ProofState.Proven) ShowToast("Proven: the level checker played it through");
+        else if (proof.State == ProofState.Failed) ShowToast("Not proven: " + (proof.Reasons.Count > 0 ? ProofTexts.Claim(proof.Reasons[0]) : "see My levels for why"));
     }
 
     /// <summary>The level's standing in one line: saved or not, proven or not, what stands in the way.</summary>

@@ -1,5 +1,6 @@
 using Gloop.Game.Audio;
 using Gloop.Game.Editor.Play;
+using Gloop.Game.Editor.Proof;
 using Gloop.Game.Editor.Storage;
 using Gloop.Game.UI.Framework;
 
@@ -67,6 +68,56 @@ public partial class UI_MyLevels
         if (!result.Ok) { Say("Not imported", result.Problem); return; }
         ShowTab(Tab.Mine);
         Say("Imported", $"\"{result.Name}\" is now one of your levels.");
+    }
+
+    /// <summary>A tap on a level's proof pill: a proof to start, what it found, or what it is doing.</summary>
+    void OnProof(string name)
+    {
+        AudioAssistant.Shot(NameSound.UI_Touch);
+        var proof = LevelProofs.StatusOf(Library, name);
+        switch (proof.State)
+        {
+            case ProofState.Proven:
+                Say("Proven", ProofTexts.Proven);
+                break;
+            case ProofState.Proving:
+                Say("Proving…", ProofTexts.Proving);
+                break;
+            case ProofState.Failed when proof.WrongMovesThatWin.Count > 0:
+                // A wrong move that wins after the level changed is let go here: nothing else in the game removes one.
+                UICanvasPopup.OpenPopup("Not proven", ProofTexts.Why(proof), proof.WrongMovesThatWin.Count == 1 ? "Let it go" : "Let them go", "OK", letGo =>
+                {
+                    if (letGo) ForgetWrongMoves(name, proof.WrongMovesThatWin);
+                }, true);
+                break;
+            case ProofState.Failed:
+                UICanvasPopup.OpenPopup("Not proven", ProofTexts.Why(proof), "Prove again", "OK", again =>
+                {
+                    if (again) Prove(name);
+                }, true);
+                break;
+            default:
+                Prove(name);
+                break;
+        }
+    }
+
+    /// <summary>Drops the wrong moves that win from the level's solution, and proves the level without them.</summary>
+    void ForgetWrongMoves(string name, List<string> whys)
+    {
+        var solution = Library.LoadSolution(name);
+        solution.Lose.RemoveAll(w => whys.Contains(w.Why));
+        if (!Library.SaveSolution(name, solution)) { Say(Oops, $"The solution of \"{name}\" could not be saved."); return; }
+        Prove(name);
+    }
+
+    void Prove(string name)
+    {
+        var design = Library.Load(name);
+        if (design == null) { Say(Oops, $"\"{name}\" cannot be proven: it is damaged."); return; }
+        var proof = LevelProofs.Prove(Library, name, design, Library.LoadSolution(name));
+        if (proof.State == ProofState.Failed) Say("Not proven", ProofTexts.Why(proof));
+        ShowPage();
     }
 
     static void Say(string title, string message) => UICanvasPopup.OpenPopup(title, message, null, true);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gloop.Game.Audio;
 using Gloop.Game.Editor.Play;
+using Gloop.Game.Editor.Proof;
 using Gloop.Game.Editor.Storage;
 using Gloop.Game.UI.Framework;
 
@@ -36,6 +37,7 @@ public partial class UI_MyLevels : AbsUICanvas
     [NonSerialized] Tab tab;
     [NonSerialized] int page;
     [NonSerialized] List<string> entries = new();
+    [NonSerialized] int shownProofs = -1;
 
     /// <summary>The library the screen shows (the game's data folder unless a test gives another).</summary>
     [NonSerialized] public LevelLibrary Library;
@@ -79,7 +81,7 @@ public partial class UI_MyLevels : AbsUICanvas
         }
         entries = t switch
         {
-            Tab.Mine => Library.Names(),
+            Tab.Mine => MineProvenWhenDue(),
             Tab.Examples => ShippedLevels.Numbers().ConvertAll(n => n.ToString(CultureInfo.InvariantCulture)),
             _ => ImportFiles(),
         };
@@ -100,6 +102,22 @@ public partial class UI_MyLevels : AbsUICanvas
         ShowPage();
     }
 
+    /// <summary>The player's levels; each one with a solution whose proof is missing (a new solution, a changed level,
+    /// a proof cut short by a restart) is handed to the checker on the way.</summary>
+    List<string> MineProvenWhenDue()
+    {
+        var names = Library.Names();
+        foreach (var name in names) LevelProofs.ProveIfDue(Library, name);
+        return names;
+    }
+
+    // A proof that ends (or starts) changes its level's pill at once.
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (tab == Tab.Mine && LevelProofs.Version != shownProofs) ShowPage();
+    }
+
     void Turn(int by)
     {
         AudioAssistant.Shot(NameSound.UI_Touch);
@@ -111,6 +129,7 @@ public partial class UI_MyLevels : AbsUICanvas
 
     void ShowPage()
     {
+        shownProofs = LevelProofs.Version;
         page = Math.Clamp(page, 0, Pages - 1);
         for (int i = 0; i < rows.Count; i++)
         {
@@ -131,8 +150,10 @@ public partial class UI_MyLevels : AbsUICanvas
         switch (tab)
         {
             case Tab.Mine:
-                row.Show(entry, Status(entry), B("Play", () => OnPlay(entry)), B("Edit", () => OnEdit(entry)), B("Rename", () => OnRename(entry)),
+                row.Show(entry, "", B("Play", () => OnPlay(entry)), B("Edit", () => OnEdit(entry)), B("Rename", () => OnRename(entry)),
                     B("Share", () => OnShare(entry)), B("Delete", () => OnDelete(entry)));
+                if (HasSolution(entry)) row.ShowProof(LevelProofs.StatusOf(Library, entry), () => OnProof(entry));
+                else row.ShowPlain("No solution yet");
                 row.Note("");
                 break;
             case Tab.Examples:
@@ -149,13 +170,7 @@ public partial class UI_MyLevels : AbsUICanvas
 
     static (string, Action) B(string caption, Action act) => (caption, act);
 
-    /// <summary>How a level of one's own stands: proven, or what it still needs.</summary>
-    string Status(string name)
-    {
-        var proof = LevelProofs.StatusOf(Library, name);
-        if (proof.State == ProofState.Proven) return "Proven";
-        return File.Exists(Library.SolutionPath(name)) && Library.LoadSolution(name).HasWin ? proof.Caption : "No solution yet";
-    }
+    bool HasSolution(string name) => File.Exists(Library.SolutionPath(name)) && Library.LoadSolution(name).HasWin;
 
     static string SizeText(string file)
     {

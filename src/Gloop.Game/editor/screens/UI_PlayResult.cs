@@ -1,5 +1,6 @@
 using Gloop.Game.Audio;
 using Gloop.Game.Editor.Play;
+using Gloop.Game.Editor.Proof;
 using Gloop.Game.UI.Framework;
 
 namespace Gloop.Game.Editor.Screens;
@@ -21,7 +22,7 @@ public class UI_PlayResult : AbsUICanvas
     public Label txtThird;
 
     [NonSerialized] bool won, kept;
-    [NonSerialized] string proofNote = "";
+    [NonSerialized] int shownProofs = -1;
     [NonSerialized] Action first, second, third;
 
     /// <summary>Opens the screen with the play's result (the level rules' end, through the game-over screen's opening).</summary>
@@ -31,6 +32,7 @@ public class UI_PlayResult : AbsUICanvas
         if (layer == null) { Log.Warn("Play result: this scene has no result screen"); return; }
         layer.won = won;
         layer.kept = false;
+        layer.refusal = null;
         layer.Refresh();
         AudioAssistant.Shot(won ? NameSound.WIN : NameSound.LOSE);
     }
@@ -49,6 +51,13 @@ public class UI_PlayResult : AbsUICanvas
         a?.Invoke();
     }
 
+    // The proof of what was kept runs beside the screen: its outcome is shown when it comes.
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (kept && LevelProofs.Version != shownProofs) Refresh();
+    }
+
     public override void ProcessBackButton() => Press(EditorFlow.Mode == PlayMode.Play ? EditorFlow.BackToList : EditorFlow.Edit);
 
     void Refresh()
@@ -57,7 +66,7 @@ public class UI_PlayResult : AbsUICanvas
         switch (EditorFlow.Mode)
         {
             case PlayMode.Record when kept:
-                Show(won ? "Solved!" : "Not solved", (won ? "Kept as the level's solution. " : "Kept as a wrong move: the level must not let it win. ") + proofNote,
+                Show(won ? "Solved!" : "Not solved", (won ? "Kept as the level's solution. " : "Kept as a wrong move: the level must not let it win. ") + ProofNote(),
                     ("Back to the editor", EditorFlow.Edit), ("Record again", EditorFlow.Again), (null, null));
                 break;
             case PlayMode.Record:
@@ -130,8 +139,25 @@ public class UI_PlayResult : AbsUICanvas
         if (!session.SaveSolution()) { if (txtMessage != null) txtMessage.text = "The disk refused the solution: it was not kept."; return; }
         kept = true;
         // A new solution or wrong move is what a proof replays: the level is proven again with it.
-        var proof = LevelProofs.Prove(session.Library, session.Name, session.Design, session.Solution);
-        proofNote = proof.Caption + (proof.Reasons.Count > 0 ? ": " + proof.Reasons[0] + "." : ".");
+        refusal = LevelProofs.Prove(session.Library, session.Name, session.Design, session.Solution);
         Refresh();
+    }
+
+    [NonSerialized] ProofStatus refusal;
+
+    /// <summary>How the level stands now that the play is kept: being proven, proven, or why not.</summary>
+    string ProofNote()
+    {
+        var session = EditorSession.Current;
+        shownProofs = LevelProofs.Version;
+        var proof = refusal is { State: ProofState.Failed } ? refusal : session != null ? LevelProofs.StatusOf(session.Library, session.Name) : refusal;
+        if (proof == null) return "";
+        return proof.State switch
+        {
+            ProofState.Proving => "The level checker is proving the level…",
+            ProofState.Proven => "Proven: the level checker played it through, and it holds.",
+            _ when proof.Reasons.Count > 0 => "Not proven. " + ProofTexts.Sentence(proof.Reasons[0]),
+            _ => proof.Caption + ".",
+        };
     }
 }

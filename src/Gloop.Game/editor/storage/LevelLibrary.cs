@@ -7,11 +7,12 @@ namespace Gloop.Game.Editor.Storage;
 /// The player's own levels, in the data folder: levels/NAME.json (the level template) and, beside it,
 /// levels/NAME.solution.json (its solution). Every file is written as the preferences are: to a temporary file,
 /// flushed, renamed over the old one, which stays as NAME.json.bak; a kill in the middle of a save leaves the
-/// last saved level whole. A damaged file is read from its backup, with a log line naming it.
+/// last saved level whole. A damaged file is read from its backup, with a log line naming it. A level's last
+/// proof is kept beside it too, as levels/NAME.proof.json.
 /// </summary>
 public sealed class LevelLibrary
 {
-    public const string LevelExtension = ".json", SolutionExtension = ".solution.json";
+    public const string LevelExtension = ".json", SolutionExtension = Checking.LevelSource.SolutionExtension, ProofExtension = ".proof.json";
 
     public string Folder { get; }
 
@@ -22,6 +23,7 @@ public sealed class LevelLibrary
 
     public string LevelPath(string name) => Path.Combine(Folder, name + LevelExtension);
     public string SolutionPath(string name) => Path.Combine(Folder, name + SolutionExtension);
+    public string ProofPath(string name) => Path.Combine(Folder, name + ProofExtension);
 
     /// <summary>Every level's name, in alphabetical order (file names that are no level's name are passed over).</summary>
     public List<string> Names()
@@ -33,7 +35,7 @@ public sealed class LevelLibrary
             foreach (var file in Directory.GetFiles(Folder, "*" + LevelExtension))
             {
                 string fileName = Path.GetFileName(file);
-                if (fileName.EndsWith(SolutionExtension, StringComparison.Ordinal)) continue;
+                if (fileName.EndsWith(SolutionExtension, StringComparison.Ordinal) || fileName.EndsWith(ProofExtension, StringComparison.Ordinal)) continue;
                 string name = fileName[..^LevelExtension.Length];
                 if (LevelNames.Problem(name) == null) names.Add(name);
             }
@@ -110,6 +112,33 @@ public sealed class LevelLibrary
         return new SolutionRecord { Level = name };
     }
 
+    /// <summary>The bytes of a file of the library as they are on disk, or null when it is not there or cannot be read.</summary>
+    public static byte[] Bytes(string file)
+    {
+        try { return File.Exists(file) ? File.ReadAllBytes(file) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"My levels: cannot read {file}: {e.Message}"); return null; }
+    }
+
+    /// <summary>The level's last proof, or null when there is none (or it does not read: then it is as if there were none).</summary>
+    public ProofRecord LoadProof(string name)
+    {
+        string file = ProofPath(name);
+        var bytes = Bytes(file);
+        if (bytes == null) return null;
+        string problem;
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            var r = ProofRecord.Read(doc.RootElement, out problem);
+            if (r != null) return r;
+        }
+        catch (JsonException e) { problem = e.Message; }
+        Log.Warn($"My levels: the proof {file} cannot be read ({problem}); the level counts as not proven yet");
+        return null;
+    }
+
+    public bool SaveProof(string name, ProofRecord proof) => Write(ProofPath(name), JsonLayout.Utf8(proof.ToJson()), "the proof of " + name, keepBackup: false);
+
     // ---- writing -----------------------------------------------------------------------------------------------
     /// <summary>Saves the level's template; false (after a log line) when the disk refuses, the last saved file staying whole.</summary>
     public bool Save(string name, LevelDesign design)
@@ -128,11 +157,11 @@ public sealed class LevelLibrary
     public bool SaveBytes(string name, byte[] level, byte[] solution)
         => (solution == null || Write(SolutionPath(name), solution, "the solution of " + name)) && Write(LevelPath(name), level, "the level " + name);
 
-    bool Write(string file, byte[] bytes, string what)
+    bool Write(string file, byte[] bytes, string what, bool keepBackup = true)
     {
         try
         {
-            AtomicFile.Write(file, bytes);
+            AtomicFile.Write(file, bytes, keepBackup);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -153,10 +182,13 @@ public sealed class LevelLibrary
         if (design == null) { problem = "That level cannot be read."; return false; }
         var solution = LoadSolution(from);
         bool hasSolution = File.Exists(SolutionPath(from));
+        var proof = ProvenAsItStands(from);
         // On a disk that does not tell cases apart "bridge" and "Bridge" are one file: it goes out of the way first.
         if (caseOnly && !DeleteFiles(from)) { problem = "The disk refused the new name."; return false; }
         // The new files before the old ones go: a kill in between leaves two copies, never none.
         if (!Save(to, design) || hasSolution && !SaveSolution(to, solution)) { problem = "The disk refused the new name."; return false; }
+        // The name is written in the level's file, but it changes nothing of the play: a proof of the level goes along.
+        if (proof != null) Restamp(to, proof);
         if (!caseOnly) DeleteFiles(from);
         return true;
     }
@@ -164,15 +196,43 @@ public sealed class LevelLibrary
     /// <summary>Removes a level and its solution (and their backups).</summary>
     public bool Delete(string name) => DeleteFiles(name);
 
+    /// <summary>The level's last proof when it is of the files as they stand, or null.</summary>
+    public ProofRecord ProvenAsItStands(string name)
+    {
+        var proof = LoadProof(name);
+        return proof != null && proof.Matches(Bytes(LevelPath(name)), Bytes(SolutionPath(name))) ? proof : null;
+    }
+
+    /// <summary>Keeps a proof for the level's files as they are now.</summary>
+    void Restamp(string name, ProofRecord proof)
+    {
+        var level = Bytes(LevelPath(name));
+        var solution = Bytes(SolutionPath(name));
+        if (level == null || solution == null) return;
+        proof.LevelHash = ProofRecord.Hash(level);
+        proof.SolutionHash = ProofRecord.Hash(solution);
+        SaveProof(name, proof);
+    }
+
     bool DeleteFiles(string name)
     {
-        bool ok = true;
+        bool ok = DeleteFile(ProofPath(name));
         foreach (var file in new[] { LevelPath(name), SolutionPath(name) })
-            foreach (var f in new[] { file, AtomicFile.BackupPath(file) })
-            {
-                try { if (File.Exists(f)) File.Delete(f); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"My levels: cannot delete {f}: {e.Message}"); ok = false; }
-            }
+            ok &= DeleteFile(file) & DeleteFile(AtomicFile.BackupPath(file));
         return ok;
+    }
+
+    static bool DeleteFile(string f)
+    {
+        try
+        {
+            if (File.Exists(f)) File.Delete(f);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"My levels: cannot delete {f}: {e.Message}");
+            return false;
+        }
     }
 }

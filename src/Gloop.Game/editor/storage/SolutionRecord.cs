@@ -38,7 +38,7 @@ public sealed class SolutionRecord
     public JsonObject ToJson()
     {
         var lose = new JsonArray();
-        foreach (var w in Lose) lose.Add(new JsonObject { ["why"] = w.Why, ["steps"] = Steps(w.Steps) });
+        foreach (var w in Lose) lose.Add((JsonNode)new JsonObject { ["why"] = w.Why, ["steps"] = Steps(w.Steps) });
         return new JsonObject
         {
             ["level"] = Level,
@@ -54,7 +54,7 @@ public sealed class SolutionRecord
     {
         var a = new JsonArray();
         foreach (var s in steps)
-            a.Add(new JsonObject { ["at"] = JsonValue.Create(s.At), ["action"] = s.Action, ["point"] = new JsonArray(JsonValue.Create(s.Point.X), JsonValue.Create(s.Point.Y)) });
+            a.Add((JsonNode)new JsonObject { ["at"] = JsonValue.Create(s.At), ["action"] = s.Action, ["point"] = new JsonArray(JsonValue.Create(s.Point.X), JsonValue.Create(s.Point.Y)) });
         return a;
     }
 
