@@ -1,76 +1,12 @@
-"""The hardest levels of the game: three mechanisms at once, order and timing, each idea seen again in its hardest form."""
-import math
-import os
-import liquid as grades
+"""The hardest levels of the game: three mechanisms at once, order and timing, each idea seen again in its hardest form.
+Most pour through one hole onto a seesaw (one_hole.py); the last is the finale."""
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
-from parts import body, lay, box, wall, walls, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, tube, turn_wall, conveyor, holder, hopper, cooler, tank, aimed_emitter
+from parts import box, wall, walls, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, conveyor, holder, hopper, cooler, \
+    tank, aimed_emitter
 from b_pieces import layered_hopper
-from lava import lava_ledge, water_to_cool, dish
-
-SWEEP = os.environ.get("SWEEP")
-
-
-def sweep(lv, make, times):
-    """Scratch: wrong moves at each of the times, to see which win."""
-    if SWEEP:
-        for t in times:
-            lv.loses_by(f"sweep {t}", *make(t))
-
-
-def bar_drag(at, frm, to, hold_after=0.6):
-    """A drag of a slide bar from one of its stops to another, a little past it."""
-    dx, dy = to[0] - frm[0], to[1] - frm[1]
-    past = (to[0] + 0.3 * (1 if dx > 0 else -1 if dx < 0 else 0), to[1] + 0.3 * (1 if dy > 0 else -1 if dy < 0 else 0))
-    return drag(at, [frm, (frm[0] + dx / 2, frm[1] + dy / 2), past], 0.3, hold_after=hold_after)
-
-
-def three_layers_two_switches():
-    lv = Level("one tank, three layers, two switches: pink to the left, the poison down the middle, blue to the right; "
-               "throw each bar as its layer comes", limit=14, cam=11)
-    tank = (0, 2.2)
-    lv.add(layered_hopper(lv, *tank, [(BERRY, 8), (POISON, 6), (WATER, 10)], outlet=0.7, top_half=1.25, height=6.6, dx=1.9))
-    pin = (tank[0], tank[1] - 0.05)
-    # The upper bar sends what lands on it left, the lower one right; both start out of the stream.
-    left_away, left_under = (-3.0, 1.0), (-0.9, 1.0)
-    right_away, right_under = (3.0, -0.3), (0.9, -0.3)
-    lv.add(slide_pin(lv, *left_away, 3.4, [(0, 0), (left_under[0] - left_away[0], 0)], angle=15, speed=500))
-    lv.add(slide_pin(lv, *right_away, 3.4, [(0, 0), (right_under[0] - right_away[0], 0)], angle=-15, speed=500))
-    # Walls at the sides catch what the bars throw and drop it into the cups.
-    lv.add(wall(-5.3, -4.0, -5.3, 1.8), wall(5.3, -4.0, 5.3, 1.8))
-    # The middle is a chute of its own: what falls down it stays out of the cups.
-    lv.add(wall(-1.25, -4.5, -1.25, -1.8), wall(1.25, -4.5, 1.25, -1.8))
-    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.2, poison=2),
-           holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8, percent=2.2, poison=2))
-    lv.wins_by(bar_drag(0.5, left_away, left_under), tap(1.6, *pin), bar_drag(3.8, left_under, left_away),
-               bar_drag(5.1, right_away, right_under))
-    lv.loses_by("the tank alone: everything falls down the middle", tap(0.5, *pin))
-    lv.loses_by("the left bar left in: the poison follows the pink", bar_drag(0.5, left_away, left_under), tap(1.6, *pin),
-                bar_drag(6.0, right_away, right_under))
-    sweep(lv, lambda t: [bar_drag(0.5, left_away, left_under), tap(1.6, *pin), bar_drag(t, left_under, left_away), bar_drag(5.5, right_away, right_under)], [3.4, 3.6, 3.8, 4.0, 4.2])
-    sweep(lv, lambda t: [bar_drag(0.5, left_away, left_under), tap(1.6, *pin), bar_drag(3.8, left_under, left_away), bar_drag(t, right_away, right_under)], [4.6, 4.9, 5.2, 5.5])
-    return lv
-
-
-def tanks_over_a_funnel(lv, tanks, y=5.4, inner=2.0, height=2.6, right=5.6, left=-5.6):
-    """Tanks side by side over one wide funnel whose hole is at its foot; tanks: (x, water id, rows, dx of the pin).
-    Returns the pins' points and the hole's point."""
-    pins = []
-    for x, idw, rows, dx in tanks:
-        lv.add(reservoir(x, y, inner=inner, height=height), point_pin(lv, x, y, inner + 0.4, dx), liquid(lv, idw, x, y, inner, rows))
-        pins.append((x, y))
-    # The funnel's mouth is a short upright chute, so what goes through the hole comes out falling straight down.
-    lv.add(wall(left, 1.9 + (y - 3.7) * (-left - 0.85) / 4.75, -0.85, 1.9), wall(right, 1.9 + (y - 3.7) * (right - 0.85) / 4.75, 0.85, 1.9),
-           tube(0, 0.45, 1.95, 1.3, t=0.3), box(0, 0.3, 1.9, 0.3))
-    return pins, (0, 0.65)
-
-
-def seesaw(lv, x, y, w, tilt, speed=45):
-    """A turning wall that starts tilted by tilt degrees: held, it turns on from there and keeps its new angle."""
-    t = turn_wall(lv, x, y, w, speed=speed)
-    t["rotation"] = [0, 0, tilt]
-    t["overrides"]["RotateEffect"]["_StartRotZ"] = tilt
-    return t
+from lava import lava_ledge, water_to_cool
+from one_hole import sweep, bar_drag, tanks_over_a_funnel, seesaw, slope_gate, cup_over_a_dish, poison_under
 
 
 def one_hole_one_switch():
@@ -86,24 +22,6 @@ def one_hole_one_switch():
     lv.loses_by("pink first, the seesaw as it was: it runs to the blue holder", tap(0.5, *pink), hold(3.5, *pivot, 0.9), tap(5.0, *blue))
     lv.loses_by("the poison tank: it goes through the hole as well", tap(0.5, *blue), tap(2.0, *poison))
     return lv
-
-
-def slope_gate(lv, x0, y0, x1, y1, gate_x, idw, cols, rows):
-    """Liquid lying on a funnel's slope from (x0, y0) down to (x1, y1), held by an upright pin across it at gate_x
-    that flies up when tapped; returns the gate's point."""
-    k = (y1 - y0) / (x1 - x0)
-    surface = y0 + k * (gate_x - x0) + 0.2 * math.sqrt(1 + k * k)
-    gate = (gate_x + 0.15, surface + 0.55)
-    lv.add(point_pin(lv, *gate, 1.3, 0, 1.6, h=0.3, angle=90))
-    g = grades.grade_of(idw)
-    reach = g.radius * (1 + g.spread)
-    points = []
-    for j in range(rows):
-        for i in range(cols):
-            px = gate_x - 0.1 - reach - 0.02 - i * g.step - (g.step / 2 if j % 2 else 0)
-            points.append((px, y0 + k * (px - x0) + 0.2 * math.sqrt(1 + k * k) + reach + 0.04 + j * g.row + abs(k) * reach))
-    lv.add(body(lv, idw, lay(points, idw, g)))
-    return gate
 
 
 def turn_it_round():
@@ -144,12 +62,6 @@ def holes_onto_the_belt():
     lv.loses_by("blue first: it lands on the cover and rolls into the pink hole", tap(0.5, *blue), tap(4.0, *pink))
     lv.loses_by("the poison over the ridge", tap(0.5, *pink), tap(1.5, *poison))
     return lv
-
-
-def cup_over_a_dish(lv, x, y, idw, half=2.0, depth=2.8):
-    """A holder in a narrow dish at the foot of a V: a little lava that slides in buries it. The V's right side ends over
-    the dish, clear of its rim, so whatever lands on a buried dish spills out there instead of standing in the V."""
-    return [wall(x - half, y + depth, x - 0.8, y + 0.75), wall(x + half, y + depth, x + 0.2, y + 1.7)] + dish(lv, x, y, idw)
 
 
 def cool_before_the_hole():
@@ -228,81 +140,6 @@ def spray_through_the_hole():
     return lv
 
 
-def the_last_hole():
-    lv = Level("the finale: lava over the hole to cool before its door opens, poison under the pink to throw off the side, and "
-               "the seesaw leaning to each colour in turn: water, door, seesaw, bar, pink, bar back", limit=24, cam=11.5)
-    cid, cool = cooler(lv)
-    lv.add(cool)
-    _, hole = tanks_over_a_funnel(lv, [], right=4.4)
-    door = lava_ledge(lv, -5.6, 5.2, -2.3, 4.0, 11)
-    water = (-4.0, 6.6)
-    water_to_cool(lv, cid, water, 3.0, 2.5, 8)
-    # Some of the water stays in the cooled lumps: the level's end does not wait on it, but on the pink.
-    lv.bodies.pop()
-    lv.add(wall(-5.75, 5.1, -5.75, 6.6))
-    tank = (3.4, 5.3)
-    lv.add(layered_hopper(lv, *tank, [(POISON, 5), (BERRY, 8)], outlet=0.7, top_half=1.35, height=3.9, dx=1.9))
-    pink = (tank[0], tank[1] - 0.05)
-    away, under = (1.5, 4.3), (3.8, 4.3)
-    lv.add(slide_pin(lv, *away, 2.4, [(0, 0), (under[0] - away[0], 0)], angle=-20, speed=500))
-    lv.add(wall(4.55, 3.3, 6.2, 2.1))
-    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
-    pivot = (0, -2.5)
-    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
-    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
-    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.6, poison=4), cup_over_a_dish(lv, 3.3, -7.0, WATER))
-    lv.holders.insert(0, lv.holders.pop())
-    lv.wins_by(tap(0.5, *water), tap(3.0, *door), hold(8.0, *pivot, 0.9), bar_drag(9.2, away, under), tap(10.0, *pink),
-               bar_drag(11.7, under, away))
-    lv.loses_by("the door first: hot lava rolls through the hole", tap(0.5, *door), tap(2.0, *water), hold(8.0, *pivot, 0.9),
-                bar_drag(9.2, away, under), tap(10.0, *pink), bar_drag(11.7, under, away))
-    lv.loses_by("the pink tank without the bar: its poison comes first", tap(0.5, *water), tap(3.0, *door), hold(8.0, *pivot, 0.9),
-                tap(10.0, *pink))
-    lv.loses_by("the bar left under the stream: the pink is thrown away too", tap(0.5, *water), tap(3.0, *door),
-                hold(8.0, *pivot, 0.9), bar_drag(9.2, away, under), tap(10.0, *pink))
-    lv.loses_by("pink before the seesaw leans to it", tap(0.5, *water), tap(3.0, *door), bar_drag(5.0, away, under),
-                tap(5.8, *pink), bar_drag(7.5, under, away))
-    sweep(lv, lambda t: [tap(0.5, *water), tap(3.0, *door), hold(8.0, *pivot, 0.9), bar_drag(9.2, away, under), tap(10.0, *pink),
-                         bar_drag(t, under, away)], [10.8, 11.1, 11.4, 11.7, 12.0, 12.3, 12.6])
-    return lv
-
-
-def poison_under(lv, side, idw, y=5.6, rows=8, drain=(5.0, 2.9, 6.2, 2.0)):
-    """A tank at one side (side 1: right) holding poison under its colour, and the bar that, slid under its stream, throws
-    what falls on it past the funnel's edge and down a slope out of the view. Returns the tank's pin and the bar's stops."""
-    tank = (3.4 * side, y)
-    lv.add(layered_hopper(lv, *tank, [(POISON, 5), (idw, rows)], outlet=0.7, top_half=1.35, height=3.9, dx=1.9 * side))
-    away, under = (1.5 * side, y - 1.0), (3.8 * side, y - 1.0)
-    lv.add(slide_pin(lv, *away, 2.4, [(0, 0), (under[0] - away[0], 0)], angle=-20 * side, speed=500))
-    x0, y0, x1, y1 = drain
-    lv.add(wall(x0 * side, y0, x1 * side, y1))
-    return (tank[0], tank[1] - 0.05), away, under
-
-
-def poison_under_both():
-    lv = Level("harder still: both tanks hold poison under their colour; each bar throws its poison off the side and goes "
-               "back when the colour comes, and the seesaw leans to each colour in turn", limit=24, cam=11.5)
-    _, hole = tanks_over_a_funnel(lv, [], left=-4.4, right=4.4)
-    blue, blue_away, blue_under = poison_under(lv, -1, WATER, y=5.3, drain=(4.55, 3.3, 6.2, 2.1))
-    pink, pink_away, pink_under = poison_under(lv, 1, BERRY, y=5.3, drain=(4.55, 3.3, 6.2, 2.1))
-    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
-    pivot = (0, -2.5)
-    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
-    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
-    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.6, poison=8),
-           holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8, percent=2.6, poison=8, first=True))
-    blue_moves = bar_drag(0.5, blue_away, blue_under) + [tap(1.3, *blue)] + bar_drag(3.3, blue_under, blue_away)
-    lv.wins_by(blue_moves, hold(9.0, *pivot, 0.9), bar_drag(10.2, pink_away, pink_under), tap(11.0, *pink), bar_drag(12.9, pink_under, pink_away))
-    lv.loses_by("the blue tank without its bar: its poison comes first", tap(0.5, *blue))
-    lv.loses_by("the pink bar left under the stream: the pink is thrown away too", blue_moves, hold(9.0, *pivot, 0.9),
-                bar_drag(10.2, pink_away, pink_under), tap(11.0, *pink))
-    lv.loses_by("pink before the seesaw leans to it", blue_moves, bar_drag(5.0, pink_away, pink_under), tap(5.8, *pink),
-                bar_drag(7.5, pink_under, pink_away))
-    sweep(lv, lambda t: [blue_moves, hold(9.0, *pivot, 0.9), bar_drag(10.2, pink_away, pink_under), tap(11.0, *pink),
-                         bar_drag(t, pink_under, pink_away)], [11.8, 12.1, 12.4, 12.7, 13.0, 13.3, 13.6])
-    return lv
-
-
 def two_seesaws_three_colours():
     lv = Level("three colours through one hole and two seesaws: the upper one sends left to pink or on to the lower one, "
                "which sends left to green or right to blue; pour them in the one order the seesaws allow", limit=22, cam=11.5)
@@ -354,4 +191,68 @@ def poison_before_the_belt():
     return lv
 
 
-LEVELS = [three_layers_two_switches, one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison, spray_through_the_hole, the_last_hole, poison_under_both, two_seesaws_three_colours, poison_before_the_belt]
+def poison_under_both():
+    lv = Level("harder still: both tanks hold poison under their colour; each bar throws its poison off the side and goes "
+               "back when the colour comes, and the seesaw leans to each colour in turn", limit=24, cam=11.5)
+    _, hole = tanks_over_a_funnel(lv, [], left=-4.4, right=4.4)
+    blue, blue_away, blue_under = poison_under(lv, -1, WATER, y=5.3, drain=(4.55, 3.3, 6.2, 2.1))
+    pink, pink_away, pink_under = poison_under(lv, 1, BERRY, y=5.3, drain=(4.55, 3.3, 6.2, 2.1))
+    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
+    pivot = (0, -2.5)
+    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
+    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.6, poison=8),
+           holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8, percent=2.6, poison=8, first=True))
+    blue_moves = bar_drag(0.5, blue_away, blue_under) + [tap(1.3, *blue)] + bar_drag(3.3, blue_under, blue_away)
+    lv.wins_by(blue_moves, hold(9.0, *pivot, 0.9), bar_drag(10.2, pink_away, pink_under), tap(11.0, *pink), bar_drag(12.9, pink_under, pink_away))
+    lv.loses_by("the blue tank without its bar: its poison comes first", tap(0.5, *blue))
+    lv.loses_by("the pink bar left under the stream: the pink is thrown away too", blue_moves, hold(9.0, *pivot, 0.9),
+                bar_drag(10.2, pink_away, pink_under), tap(11.0, *pink))
+    lv.loses_by("pink before the seesaw leans to it", blue_moves, bar_drag(5.0, pink_away, pink_under), tap(5.8, *pink),
+                bar_drag(7.5, pink_under, pink_away))
+    sweep(lv, lambda t: [blue_moves, hold(9.0, *pivot, 0.9), bar_drag(10.2, pink_away, pink_under), tap(11.0, *pink),
+                         bar_drag(t, pink_under, pink_away)], [11.8, 12.1, 12.4, 12.7, 13.0, 13.3, 13.6])
+    return lv
+
+
+def the_last_hole():
+    lv = Level("the finale: lava over the hole to cool before its door opens, poison under the pink to throw off the side, and "
+               "the seesaw leaning to each colour in turn: water, door, seesaw, bar, pink, bar back", limit=24, cam=11.5)
+    cid, cool = cooler(lv)
+    lv.add(cool)
+    _, hole = tanks_over_a_funnel(lv, [], right=4.4)
+    door = lava_ledge(lv, -5.6, 5.2, -2.3, 4.0, 11)
+    water = (-4.0, 6.6)
+    water_to_cool(lv, cid, water, 3.0, 2.5, 8)
+    # Some of the water stays in the cooled lumps: the level's end does not wait on it, but on the pink.
+    lv.bodies.pop()
+    lv.add(wall(-5.75, 5.1, -5.75, 6.6))
+    tank = (3.4, 5.3)
+    lv.add(layered_hopper(lv, *tank, [(POISON, 5), (BERRY, 8)], outlet=0.7, top_half=1.35, height=3.9, dx=1.9))
+    pink = (tank[0], tank[1] - 0.05)
+    away, under = (1.5, 4.3), (3.8, 4.3)
+    lv.add(slide_pin(lv, *away, 2.4, [(0, 0), (under[0] - away[0], 0)], angle=-20, speed=500))
+    lv.add(wall(4.55, 3.3, 6.2, 2.1))
+    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
+    pivot = (0, -2.5)
+    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
+    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.6, poison=4), cup_over_a_dish(lv, 3.3, -7.0, WATER))
+    lv.holders.insert(0, lv.holders.pop())
+    lv.wins_by(tap(0.5, *water), tap(3.0, *door), hold(8.0, *pivot, 0.9), bar_drag(9.2, away, under), tap(10.0, *pink),
+               bar_drag(11.7, under, away))
+    lv.loses_by("the door first: hot lava rolls through the hole", tap(0.5, *door), tap(2.0, *water), hold(8.0, *pivot, 0.9),
+                bar_drag(9.2, away, under), tap(10.0, *pink), bar_drag(11.7, under, away))
+    lv.loses_by("the pink tank without the bar: its poison comes first", tap(0.5, *water), tap(3.0, *door), hold(8.0, *pivot, 0.9),
+                tap(10.0, *pink))
+    lv.loses_by("the bar left under the stream: the pink is thrown away too", tap(0.5, *water), tap(3.0, *door),
+                hold(8.0, *pivot, 0.9), bar_drag(9.2, away, under), tap(10.0, *pink))
+    lv.loses_by("pink before the seesaw leans to it", tap(0.5, *water), tap(3.0, *door), bar_drag(5.0, away, under),
+                tap(5.8, *pink), bar_drag(7.5, under, away))
+    sweep(lv, lambda t: [tap(0.5, *water), tap(3.0, *door), hold(8.0, *pivot, 0.9), bar_drag(9.2, away, under), tap(10.0, *pink),
+                         bar_drag(t, under, away)], [10.8, 11.1, 11.4, 11.7, 12.0, 12.3, 12.6])
+    return lv
+
+
+LEVELS = [one_hole_one_switch, turn_it_round, holes_onto_the_belt, cool_before_the_hole, divert_the_poison,
+          spray_through_the_hole, two_seesaws_three_colours, poison_before_the_belt, poison_under_both, the_last_hole]
