@@ -6,17 +6,14 @@ from parts import box, wall, walls, point_pin, slide_pin, holder_in_cup, reservo
     tank, aimed_emitter
 from b_pieces import layered_hopper
 from lava import lava_ledge, water_to_cool
-from one_hole import sweep, bar_drag, tanks_over_a_funnel, seesaw, slope_gate, cup_over_a_dish, poison_under
+from one_hole import sweep, bar_drag, tanks_over_a_funnel, seesaw, seesaw_under_the_hole, slope_gate, cup_over_a_dish, poison_under
 
 
 def one_hole_one_switch():
     lv = Level("three tanks pour into one hole; a seesaw under its exit sends what comes out left or right: each colour "
                "through the hole only when the seesaw leans to its holder, and the poison never", limit=16, cam=11)
     (blue, poison, pink), hole = tanks_over_a_funnel(lv, [(-3.6, WATER, 9, -2.4), (0, POISON, 5, 2.4), (3.6, BERRY, 9, 2.4)])
-    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
-    pivot = (0, -2.5)
-    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
-    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    pivot = seesaw_under_the_hole(lv, hole)
     lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8), holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8))
     lv.wins_by(tap(0.5, *blue), hold(5.5, *pivot, 0.9), tap(6.5, *pink))
     lv.loses_by("pink first, the seesaw as it was: it runs to the blue holder", tap(0.5, *pink), hold(3.5, *pivot, 0.9), tap(5.0, *blue))
@@ -29,10 +26,7 @@ def turn_it_round():
                "it round until it leans to the holder again, and only then the blue", limit=16, cam=11)
     (blue,), hole = tanks_over_a_funnel(lv, [(-3.6, WATER, 10, -2.4)])
     gate = slope_gate(lv, -5.6, 3.6, -0.85, 1.9, -1.7, POISON, 6, 3)
-    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
-    pivot = (0, -2.5)
-    lv.add(seesaw(lv, *pivot, 3.4, -20, speed=60), box(0, -3.8, 0.3, 1.6))
-    lv.add(wall(5.4, -4.0, 5.4, -0.6))
+    pivot = seesaw_under_the_hole(lv, hole, speed=60, walls_at=(5.4,))
     lv.add(holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8))
     lv.wins_by(hold(0.5, *pivot, 0.67), tap(1.6, *gate), hold(4.0, *pivot, 2.33), tap(7.0, *blue))
     lv.loses_by("the gate with the seesaw as it was: the poison runs to the holder", tap(0.5, *gate), tap(3.0, *blue))
@@ -76,10 +70,7 @@ def cool_before_the_hole():
     # Some of the water stays in the cooled lumps: the level's end does not wait on it, but on the pink.
     lv.bodies.pop()
     lv.add(wall(-5.75, 5.1, -5.75, 6.6))
-    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
-    pivot = (0, -2.5)
-    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
-    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    pivot = seesaw_under_the_hole(lv, hole)
     # The last of the water trickles out of the cooled lumps for a while: the pink slime minds a few drops less.
     lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, poison=3),
            cup_over_a_dish(lv, 3.3, -7.0, WATER))
@@ -102,10 +93,7 @@ def divert_the_poison():
     away, under = (1.5, 4.6), (3.8, 4.6)
     lv.add(slide_pin(lv, *away, 2.4, [(0, 0), (under[0] - away[0], 0)], angle=-20, speed=500))
     lv.add(wall(5.0, 2.9, 6.2, 2.0))
-    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
-    pivot = (0, -2.5)
-    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
-    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    pivot = seesaw_under_the_hole(lv, hole)
     lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.6, poison=8),
            holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8))
     lv.wins_by(tap(0.5, *blue), hold(5.0, *pivot, 0.9), bar_drag(6.2, away, under), tap(7.0, *pink), bar_drag(8.7, under, away))
@@ -125,10 +113,7 @@ def spray_through_the_hole():
     box_walls, pink = tank(4.2, 5.8, 2.6, 10, BERRY)
     nozzle = (2.4, 5.8)
     lv.add(box_walls, aimed_emitter(lv, *nozzle, pink, BERRY))
-    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
-    pivot = (0, -2.5)
-    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
-    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    pivot = seesaw_under_the_hole(lv, hole)
     # The blue slime is judged first: pink that reaches it ends the level.
     lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.6),
            holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8, first=True))
@@ -197,10 +182,7 @@ def poison_under_both():
     _, hole = tanks_over_a_funnel(lv, [], left=-4.4, right=4.4)
     blue, blue_away, blue_under = poison_under(lv, -1, WATER, y=5.3, drain=(4.55, 3.3, 6.2, 2.1))
     pink, pink_away, pink_under = poison_under(lv, 1, BERRY, y=5.3, drain=(4.55, 3.3, 6.2, 2.1))
-    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
-    pivot = (0, -2.5)
-    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
-    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    pivot = seesaw_under_the_hole(lv, hole)
     lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.6, poison=8),
            holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8, percent=2.6, poison=8, first=True))
     blue_moves = bar_drag(0.5, blue_away, blue_under) + [tap(1.3, *blue)] + bar_drag(3.3, blue_under, blue_away)
@@ -233,10 +215,7 @@ def the_last_hole():
     away, under = (1.5, 4.3), (3.8, 4.3)
     lv.add(slide_pin(lv, *away, 2.4, [(0, 0), (under[0] - away[0], 0)], angle=-20, speed=500))
     lv.add(wall(4.55, 3.3, 6.2, 2.1))
-    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
-    pivot = (0, -2.5)
-    lv.add(seesaw(lv, *pivot, 3.4, -20), box(0, -3.8, 0.3, 1.6))
-    lv.add(wall(-5.4, -4.0, -5.4, -0.6), wall(5.4, -4.0, 5.4, -0.6))
+    pivot = seesaw_under_the_hole(lv, hole)
     lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, percent=2.6, poison=4), cup_over_a_dish(lv, 3.3, -7.0, WATER))
     lv.holders.insert(0, lv.holders.pop())
     lv.wins_by(tap(0.5, *water), tap(3.0, *door), hold(8.0, *pivot, 0.9), bar_drag(9.2, away, under), tap(10.0, *pink),

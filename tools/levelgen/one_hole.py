@@ -5,7 +5,7 @@ import os
 import liquid as grades
 from level import drag
 from look import POISON
-from parts import body, lay, box, wall, point_pin, slide_pin, reservoir, liquid, tube, turn_wall
+from parts import body, lay, box, wall, point_pin, slide_pin, reservoir, liquid, tube, turn_wall, teleport
 from b_pieces import layered_hopper
 from lava import dish
 
@@ -45,6 +45,16 @@ def seesaw(lv, x, y, w, tilt, speed=45):
     t["rotation"] = [0, 0, tilt]
     t["overrides"]["RotateEffect"]["_StartRotZ"] = tilt
     return t
+
+
+def seesaw_under_the_hole(lv, hole, speed=45, walls_at=(-5.4, 5.4)):
+    """The hole's exit over a seesaw that starts leaning right, a divider under its pivot between the two cups, and
+    walls at the sides that catch what the seesaw throws; returns the pivot."""
+    lv.add(teleport(lv, *hole, 0, -1.6, w=1.1, h=0.4))
+    pivot = (0, -2.5)
+    lv.add(seesaw(lv, *pivot, 3.4, -20, speed=speed), box(0, -3.8, 0.3, 1.6))
+    lv.add(*[wall(x, -4.0, x, -0.6) for x in walls_at])
+    return pivot
 
 
 def slope_gate(lv, x0, y0, x1, y1, gate_x, idw, cols, rows):
