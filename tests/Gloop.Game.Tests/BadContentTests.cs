@@ -99,7 +99,7 @@ public class BadContentTests
         if (!expected.StartsWith("content/")) Assert.Contains("content/" + file + ": $", line);
 
         var hub = run.Hub;
-        Assert.Equal(40, hub.Levels.Count);
+        Assert.Equal(ScreenRun.LevelCount, hub.Levels.Count);
         Assert.Equal("Level/Level11", hub.GetLevelTemplateName);
         Assert.Equal((120, 10), (hub.userProfile.dataPlayer.diamond, hub.userProfile.dataPlayer.lastLevelReached));
         var disk = ProfileTests.Disk(run);
@@ -156,16 +156,17 @@ public class BadContentTests
     [Fact]
     public void A_hub_that_names_more_levels_than_there_are_offers_the_ones_there_are()
     {
+        int n = ScreenRun.LevelCount;
         using var run = new GameRun(copyContent: true);
-        run.DeleteContent("Resources/Level/Level40.json");
+        run.DeleteContent($"Resources/Level/Level{n}.json");
         run.Start();
         Assert.True(run.RunUntilScene("Lobby"));
-        Assert.Equal((39, 39), (run.Hub.Levels.Count, run.Hub.amountLevel));
-        Assert.Single(GameRun.LogLines("amountLevel is 40 but there are 39 level templates"));
+        Assert.Equal((n - 1, n - 1), (run.Hub.Levels.Count, run.Hub.amountLevel));
+        Assert.Single(GameRun.LogLines($"amountLevel is {n} but there are {n - 1} level templates"));
 
         // The last level there is can be played; without the clamp its index would name no template.
-        run.Hub.userProfile.dataPlayer.lastLevelReached = 38;
-        run.Hub.userProfile.dataPlayer.currentLevel = 38;
-        Assert.Equal("Level/Level39", run.Hub.GetLevelTemplateName);
+        run.Hub.userProfile.dataPlayer.lastLevelReached = n - 2;
+        run.Hub.userProfile.dataPlayer.currentLevel = n - 2;
+        Assert.Equal($"Level/Level{n - 1}", run.Hub.GetLevelTemplateName);
     }
 }

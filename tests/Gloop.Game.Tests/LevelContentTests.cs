@@ -77,7 +77,7 @@ public class LevelContentTests
         Assert.Contains(expected, line);
 
         Assert.Contains("Resources/Level/Level2", run.Host.Content.BrokenFiles());
-        Assert.Equal(40, run.Hub.Levels.Count);
+        Assert.Equal(ScreenRun.LevelCount, run.Hub.Levels.Count);
         run.Hub.userProfile.dataPlayer.lastLevelReached = 1;
         Assert.Equal("Level/Level3", run.Hub.GetLevelTemplateName);   // passed over; the levels after it keep their places
     }
@@ -115,7 +115,7 @@ public class LevelContentTests
     {
         // key, stored value, member, loaded value
         { "keyDataUserLAST_LEVEL_REACHED", -5, "LAST_LEVEL_REACHED", 0 },
-        { "keyDataUserLAST_LEVEL_REACHED", 500, "LAST_LEVEL_REACHED", 39 },
+        { "keyDataUserLAST_LEVEL_REACHED", 500, "LAST_LEVEL_REACHED", ScreenRun.LevelCount - 1 },   // the last level shipped
         { "keyDataUserCURRENT_LEVEL", -1, "CURRENT_LEVEL", 0 },
         { "keyDataUserDIAMOND", -1000, "DIAMOND", 0 },
         { "keyDataUserCURRENT_SKIN", 99, "CURRENT_SKIN", 8 },
