@@ -11,7 +11,7 @@ from one_hole import sweep, bar_drag, tanks_over_a_funnel, seesaw, seesaw_under_
 
 def one_hole_one_switch():
     lv = Level("three tanks pour into one hole; a seesaw under its exit sends what comes out left or right: each colour "
-               "through the hole only when the seesaw leans to its holder, and the poison never", limit=16, cam=11)
+               "through the hole only when the seesaw leans to its holder, and the poison never", limit=14, cam=11)
     (blue, poison, pink), hole = tanks_over_a_funnel(lv, [(-3.6, WATER, 9, -2.4), (0, POISON, 5, 2.4), (3.6, BERRY, 9, 2.4)])
     pivot = seesaw_under_the_hole(lv, hole)
     lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8), holder_in_cup(lv, 3.3, -7.2, WATER, half=2.0, depth=2.8))
@@ -23,7 +23,7 @@ def one_hole_one_switch():
 
 def turn_it_round():
     lv = Level("the seesaw turns one way only: lean it to the drain, open the gate to let the poison go, then keep turning "
-               "it round until it leans to the holder again, and only then the blue", limit=16, cam=11)
+               "it round until it leans to the holder again, and only then the blue", limit=15, cam=11)
     (blue,), hole = tanks_over_a_funnel(lv, [(-3.6, WATER, 10, -2.4)])
     gate = slope_gate(lv, -5.6, 3.6, -0.85, 1.9, -1.7, POISON, 6, 3)
     pivot = seesaw_under_the_hole(lv, hole, speed=60, walls_at=(5.4,))
@@ -37,7 +37,7 @@ def turn_it_round():
 
 def holes_onto_the_belt():
     lv = Level("two holes, a sliding cover and a belt: each hole comes out over the belt just right of its colour's holder; "
-               "pink first through the open hole, then the cover over it, then blue; the poison on the belt never", limit=18, cam=11.2)
+               "pink first through the open hole, then the cover over it, then blue; the poison on the belt never", limit=13, cam=11.2)
     # Two holes side by side in a floor; the cover starts over the left one, the poison hangs over the ridge between them.
     lv.add(walls([(-3.5, 2.2), (-3.5, 0.9), (-2.4, 0.25)]), walls([(-0.8, 0.25), (0, 0.85), (0.8, 0.25)]),
            walls([(2.4, 0.25), (3.5, 0.9), (3.5, 2.2)]), box(-1.6, -0.15, 1.8, 0.3), box(1.6, -0.15, 1.8, 0.3))
@@ -60,7 +60,7 @@ def holes_onto_the_belt():
 
 def cool_before_the_hole():
     lv = Level("lava on the ledge over the hole: cool it with the water before its door opens, and lean the seesaw to "
-               "each colour before it comes through; hot lava through the hole buries a slime", limit=20, cam=11.5)
+               "each colour before it comes through; hot lava through the hole buries a slime", limit=17, cam=11.5)
     cid, cool = cooler(lv)
     lv.add(cool)
     (pink,), hole = tanks_over_a_funnel(lv, [(3.6, BERRY, 9, 2.4)])
@@ -84,7 +84,7 @@ def cool_before_the_hole():
 def divert_the_poison():
     lv = Level("harder: the pink tank holds poison under its pink; slide the bar under its stream to throw the poison off the "
                "side, slide it back when the pink comes, lean the seesaw to each colour, and the blue last or first",
-               limit=22, cam=11.5)
+               limit=18, cam=11.5)
     (blue,), hole = tanks_over_a_funnel(lv, [(-3.6, WATER, 9, -2.4)], right=4.4)
     tank = (3.4, 5.6)
     lv.add(layered_hopper(lv, *tank, [(POISON, 5), (BERRY, 8)], outlet=0.7, top_half=1.35, height=3.9, dx=1.9))
@@ -108,7 +108,7 @@ def divert_the_poison():
 
 def spray_through_the_hole():
     lv = Level("the pink comes from a nozzle: spray it into the funnel only once the seesaw leans to the pink slime; the blue "
-               "tank first, and the poison tank never", limit=18, cam=11.5)
+               "tank first, and the poison tank never", limit=14, cam=11.5)
     (blue, poison), hole = tanks_over_a_funnel(lv, [(-3.8, WATER, 9, -2.4), (-0.4, POISON, 5, 2.4)], inner=1.8)
     box_walls, pink = tank(4.2, 5.8, 2.6, 10, BERRY)
     nozzle = (2.4, 5.8)
@@ -148,7 +148,7 @@ def two_seesaws_three_colours():
 
 def poison_before_the_belt():
     lv = Level("the belt's two holes again, and poison under the pink: throw the poison off the side with the bar, back when "
-               "the pink comes, then the cover over the pink hole, then blue", limit=20, cam=11.2)
+               "the pink comes, then the cover over the pink hole, then blue", limit=16, cam=11.2)
     lv.add(walls([(-3.5, 2.2), (-3.5, 0.9), (-2.4, 0.25)]), walls([(-0.8, 0.25), (0, 0.85), (0.8, 0.25)]),
            walls([(2.4, 0.25), (3.5, 0.9), (3.5, 2.2)]), box(-1.6, -0.15, 1.8, 0.3), box(1.6, -0.15, 1.8, 0.3))
     belt_y = -4.4
@@ -178,7 +178,7 @@ def poison_before_the_belt():
 
 def poison_under_both():
     lv = Level("harder still: both tanks hold poison under their colour; each bar throws its poison off the side and goes "
-               "back when the colour comes, and the seesaw leans to each colour in turn", limit=24, cam=11.5)
+               "back when the colour comes, and the seesaw leans to each colour in turn", limit=22, cam=11.5)
     _, hole = tanks_over_a_funnel(lv, [], left=-4.4, right=4.4)
     blue, blue_away, blue_under = poison_under(lv, -1, WATER, y=5.3, drain=(4.55, 3.3, 6.2, 2.1))
     pink, pink_away, pink_under = poison_under(lv, 1, BERRY, y=5.3, drain=(4.55, 3.3, 6.2, 2.1))
@@ -199,7 +199,7 @@ def poison_under_both():
 
 def the_last_hole():
     lv = Level("the finale: lava over the hole to cool before its door opens, poison under the pink to throw off the side, and "
-               "the seesaw leaning to each colour in turn: water, door, seesaw, bar, pink, bar back", limit=24, cam=11.5)
+               "the seesaw leaning to each colour in turn: water, door, seesaw, bar, pink, bar back", limit=21, cam=11.5)
     cid, cool = cooler(lv)
     lv.add(cool)
     _, hole = tanks_over_a_funnel(lv, [], right=4.4)
