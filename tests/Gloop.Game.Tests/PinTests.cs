@@ -139,4 +139,34 @@ public class PinTests : IDisposable
         run.Host.RunFrames(1);
         Assert.False(effect.enabled);
     }
+
+    [Theory]
+    [InlineData(-20f, false, 40f)]   // set at an angle: turns on from it
+    [InlineData(30f, false, 90f)]
+    [InlineData(-20f, true, 40f)]    // a restarting wall goes back to its start angle at each press
+    public void A_wall_held_for_a_second_turns_from_its_start_angle(float start, bool restart, float expected)
+    {
+        var go = new GameObject("wall");
+        go.SetActive(false);
+        go.transform.eulerAngles = new Vector3(0, 0, start);
+        var effect = go.AddComponent<RotateEffect>();
+        effect._SpeedRotY = 0;
+        effect._StartRotZ = start;
+        effect.IsRestart = restart;
+        var wall = go.AddComponent<Pull_trigget_wall>();
+        wall.Speed = 60;
+        go.SetActive(true);
+        run.Host.RunFrames(1);
+        Assert.True(AngleGap(go.transform.eulerAngles.Z, start) < 0.5f, $"moved before the press: {go.transform.eulerAngles.Z}");
+
+        wall.OnClick();
+        run.Host.PointerDown(Vector2.Zero);
+        run.Host.RunSeconds(1f);
+        run.Host.PointerUp(Vector2.Zero);
+        run.Host.RunFrames(2);
+        float z = go.transform.eulerAngles.Z;
+        Assert.True(AngleGap(z, expected) < 2.5f, $"angle {z}, expected {expected}");
+    }
+
+    static float AngleGap(float a, float b) => MathF.Abs(((a - b) % 360 + 540) % 360 - 180);
 }
