@@ -50,7 +50,7 @@ public class BootFlowTests
         run.WriteContent("Resources/Level/Level5.json", """{ "format": "gloop-template/1", "root": { "name": "Level5" } }""");
         run.Start();
         Assert.Equal(LevelCatalogue.Numbers(run.ContentRoot), run.Hub.Levels);
-        Assert.Equal(Enumerable.Range(1, 40), run.Hub.Levels);
+        Assert.Equal(Enumerable.Range(1, GameRun.ShippedLevelCount), run.Hub.Levels);
         Assert.Single(GameRun.LogLines("Level01: a second file for level 1"));
         Assert.Single(GameRun.LogLines("Level-1: a negative level number"));
         Assert.Single(GameRun.LogLines("Level5: $.root: expected a LevelManager"));
