@@ -49,7 +49,7 @@ def switch_between_colours():
 
 def share_one_stream():
     lv = Level("two slimes want blue and there is one stream, which falls to the left one; open the right one's lid, then turn "
-               "the wall into the stream half way through the pour, so that the rest goes right", limit=11, cam=11)
+               "the wall into the stream half way through the pour, so that the rest goes right", limit=14, cam=11)
     lv.add(hopper(lv, 0, 4.2, WATER, 17, outlet=0.8, top_half=1.5, height=4.6, dx=2.2))
     tank = (0, 4.15)
     # Upright, the wall stands right of the stream; turned 45 degrees it leans into it and sheds it to the right.
