@@ -27,7 +27,7 @@ def roof_and_slide(lv, roof, poison_first=False):
 
 def slide_under_the_roof():
     lv = Level("a roof over the holder sheds whatever lands on it away: turn the wall into a slide that runs in under the "
-               "roof, then spray onto the slide", limit=14, cam=11)
+               "roof, then spray onto the slide", limit=10, cam=11)
     pivot = roof_and_slide(lv, (0.7, -2.9, 5.7, -3.6))
     lv.wins_by(hold(0.5, *pivot, TURN), hold(1.5, *AIM, 4.5))
     lv.loses_by("straight at the holder: the spray runs off the roof", hold(0.5, *pivot, TURN), hold(1.5, *AT_THE_HOLDER, 4.5))
