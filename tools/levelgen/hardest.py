@@ -50,7 +50,7 @@ def holes_onto_the_belt():
 
 def cool_before_the_hole():
     lv = Level("lava on the ledge over the hole: cool it with the water before its door opens, and lean the seesaw to "
-               "each colour before it comes through; hot lava through the hole buries a slime", limit=17, cam=11.5)
+               "each colour before it comes through; hot lava through the hole buries a slime", limit=20, cam=11.5)
     cid, cool = cooler(lv)
     lv.add(cool)
     (pink,), hole = tanks_over_a_funnel(lv, [(3.6, BERRY, 9, 2.4)])
