@@ -2,11 +2,9 @@
 Most pour through one hole onto a seesaw (one_hole.py); the last is the finale."""
 from level import Level, tap, hold, drag
 from look import WATER, BERRY, LIME, POISON
-from parts import box, wall, walls, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, conveyor, holder, hopper, cooler, \
-    tank, aimed_emitter
+from parts import box, wall, point_pin, slide_pin, holder_in_cup, reservoir, liquid, teleport, hopper, cooler, tank, aimed_emitter
 from b_pieces import layered_hopper
-from lava import lava_ledge, water_to_cool
-from one_hole import sweep, bar_drag, tanks_over_a_funnel, seesaw, seesaw_under_the_hole, slope_gate, cup_over_a_dish, poison_under
+from one_hole import lava_over_the_funnel, two_holes_over_the_belt, sweep, bar_drag, tanks_over_a_funnel, seesaw, seesaw_under_the_hole, slope_gate, cup_over_a_dish, poison_under
 
 
 def one_hole_one_switch():
@@ -38,15 +36,7 @@ def turn_it_round():
 def holes_onto_the_belt():
     lv = Level("two holes, a sliding cover and a belt: each hole comes out over the belt just right of its colour's holder; "
                "pink first through the open hole, then the cover over it, then blue; the poison on the belt never", limit=13, cam=11.2)
-    # Two holes side by side in a floor; the cover starts over the left one, the poison hangs over the ridge between them.
-    lv.add(walls([(-3.5, 2.2), (-3.5, 0.9), (-2.4, 0.25)]), walls([(-0.8, 0.25), (0, 0.85), (0.8, 0.25)]),
-           walls([(2.4, 0.25), (3.5, 0.9), (3.5, 2.2)]), box(-1.6, -0.15, 1.8, 0.3), box(1.6, -0.15, 1.8, 0.3))
-    belt_y = -4.4
-    lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, -4.3, belt_y + 0.45, BERRY, poison=6), holder(lv, 0.2, belt_y + 0.45))
-    lv.add(teleport(lv, -1.6, 0.2, 2.4, belt_y + 1.4, w=1.4, h=0.4), teleport(lv, 1.6, 0.2, -2.2, belt_y + 1.4, w=1.4, h=0.4))
-    cover = (-1.6, 0.6)
-    lv.add(slide_pin(lv, *cover, 1.8, [(0, 0), (1.6, 0.75), (3.2, 0)]))
+    cover = two_holes_over_the_belt(lv)
     lv.add(hopper(lv, -2.0, 4.2, WATER, 11, top_half=1.0, dx=-1.8), hopper(lv, 2.0, 4.2, BERRY, 11, top_half=1.0, dx=1.8))
     # The poison hangs over the belt's far end: it would ride to both holders.
     poison = (4.8, 3.2)
@@ -60,16 +50,11 @@ def holes_onto_the_belt():
 
 def cool_before_the_hole():
     lv = Level("lava on the ledge over the hole: cool it with the water before its door opens, and lean the seesaw to "
-               "each colour before it comes through; hot lava through the hole buries a slime", limit=17, cam=11.5)
+               "each colour before it comes through; hot lava through the hole buries a slime", limit=20, cam=11.5)
     cid, cool = cooler(lv)
     lv.add(cool)
     (pink,), hole = tanks_over_a_funnel(lv, [(3.6, BERRY, 9, 2.4)])
-    door = lava_ledge(lv, -5.6, 5.2, -2.3, 4.0, 11)
-    water = (-4.0, 6.6)
-    water_to_cool(lv, cid, water, 3.0, 2.5, 8)
-    # Some of the water stays in the cooled lumps: the level's end does not wait on it, but on the pink.
-    lv.bodies.pop()
-    lv.add(wall(-5.75, 5.1, -5.75, 6.6))
+    water, door = lava_over_the_funnel(lv, cid)
     pivot = seesaw_under_the_hole(lv, hole)
     # The last of the water trickles out of the cooled lumps for a while: the pink slime minds a few drops less.
     lv.add(holder_in_cup(lv, -3.3, -7.2, BERRY, half=2.0, depth=2.8, poison=3),
@@ -149,14 +134,7 @@ def two_seesaws_three_colours():
 def poison_before_the_belt():
     lv = Level("the belt's two holes again, and poison under the pink: throw the poison off the side with the bar, back when "
                "the pink comes, then the cover over the pink hole, then blue", limit=16, cam=11.2)
-    lv.add(walls([(-3.5, 2.2), (-3.5, 0.9), (-2.4, 0.25)]), walls([(-0.8, 0.25), (0, 0.85), (0.8, 0.25)]),
-           walls([(2.4, 0.25), (3.5, 0.9), (3.5, 2.2)]), box(-1.6, -0.15, 1.8, 0.3), box(1.6, -0.15, 1.8, 0.3))
-    belt_y = -4.4
-    lv.add(conveyor(lv, belt_y))
-    lv.add(holder(lv, -4.3, belt_y + 0.45, BERRY, poison=6), holder(lv, 0.2, belt_y + 0.45))
-    lv.add(teleport(lv, -1.6, 0.2, 2.4, belt_y + 1.4, w=1.4, h=0.4), teleport(lv, 1.6, 0.2, -2.2, belt_y + 1.4, w=1.4, h=0.4))
-    cover = (-1.6, 0.6)
-    lv.add(slide_pin(lv, *cover, 1.8, [(0, 0), (1.6, 0.75), (3.2, 0)]))
+    cover = two_holes_over_the_belt(lv)
     lv.add(hopper(lv, -2.0, 4.2, WATER, 11, top_half=1.0, dx=-1.8))
     tank = (2.0, 4.6)
     lv.add(layered_hopper(lv, *tank, [(POISON, 5), (BERRY, 10)], outlet=0.7, top_half=1.0, height=4.4, dx=1.8))
@@ -203,12 +181,7 @@ def the_last_hole():
     cid, cool = cooler(lv)
     lv.add(cool)
     _, hole = tanks_over_a_funnel(lv, [], right=4.4)
-    door = lava_ledge(lv, -5.6, 5.2, -2.3, 4.0, 11)
-    water = (-4.0, 6.6)
-    water_to_cool(lv, cid, water, 3.0, 2.5, 8)
-    # Some of the water stays in the cooled lumps: the level's end does not wait on it, but on the pink.
-    lv.bodies.pop()
-    lv.add(wall(-5.75, 5.1, -5.75, 6.6))
+    water, door = lava_over_the_funnel(lv, cid)
     tank = (3.4, 5.3)
     lv.add(layered_hopper(lv, *tank, [(POISON, 5), (BERRY, 8)], outlet=0.7, top_half=1.35, height=3.9, dx=1.9))
     pink = (tank[0], tank[1] - 0.05)

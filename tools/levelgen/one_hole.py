@@ -4,10 +4,10 @@ import math
 import os
 import liquid as grades
 from level import drag
-from look import POISON
-from parts import body, lay, box, wall, point_pin, slide_pin, reservoir, liquid, tube, turn_wall, teleport
+from look import BERRY, POISON
+from parts import body, lay, box, wall, point_pin, slide_pin, reservoir, liquid, tube, turn_wall, teleport, walls, conveyor, holder
 from b_pieces import layered_hopper
-from lava import dish
+from lava import dish, lava_ledge, water_to_cool
 
 SWEEP = os.environ.get("SWEEP")
 
@@ -55,6 +55,32 @@ def seesaw_under_the_hole(lv, hole, speed=45, walls_at=(-5.4, 5.4)):
     lv.add(seesaw(lv, *pivot, 3.4, -20, speed=speed), box(0, -3.8, 0.3, 1.6))
     lv.add(*[wall(x, -4.0, x, -0.6) for x in walls_at])
     return pivot
+
+
+def two_holes_over_the_belt(lv):
+    """Two holes side by side in a floor, under a cover that starts over the left one and slides over a hump to the
+    right one; each hole comes out over the belt just right of its colour's holder (the left hole's of the blue one,
+    the right hole's of the pink one). Returns the cover's point."""
+    lv.add(walls([(-3.5, 2.2), (-3.5, 0.9), (-2.4, 0.25)]), walls([(-0.8, 0.25), (0, 0.85), (0.8, 0.25)]),
+           walls([(2.4, 0.25), (3.5, 0.9), (3.5, 2.2)]), box(-1.6, -0.15, 1.8, 0.3), box(1.6, -0.15, 1.8, 0.3))
+    belt_y = -4.4
+    lv.add(conveyor(lv, belt_y))
+    lv.add(holder(lv, -4.3, belt_y + 0.45, BERRY, poison=6), holder(lv, 0.2, belt_y + 0.45))
+    lv.add(teleport(lv, -1.6, 0.2, 2.4, belt_y + 1.4, w=1.4, h=0.4), teleport(lv, 1.6, 0.2, -2.2, belt_y + 1.4, w=1.4, h=0.4))
+    cover = (-1.6, 0.6)
+    lv.add(slide_pin(lv, *cover, 1.8, [(0, 0), (1.6, 0.75), (3.2, 0)]))
+    return cover
+
+
+def lava_over_the_funnel(lv, cid):
+    """Lava on a ledge over the funnel's left slope, behind a door, under a tank of water that cools it; returns the
+    water's pin and the door. Some of the water stays in the cooled lumps, so the level's end does not wait on it."""
+    door = lava_ledge(lv, -5.6, 5.2, -2.3, 4.0, 11)
+    water = (-4.0, 6.6)
+    water_to_cool(lv, cid, water, 3.0, 2.5, 8)
+    lv.bodies.pop()
+    lv.add(wall(-5.75, 5.1, -5.75, 6.6))
+    return water, door
 
 
 def slope_gate(lv, x0, y0, x1, y1, gate_x, idw, cols, rows):
