@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 using GColor = Gloop.Engine.Color;
 using GRect = Gloop.Engine.Rect;
 using GTexture = Gloop.Engine.Texture;
+using RColor = Raylib_cs.Color;
 
 namespace Gloop.Engine.Raylib;
 

@@ -1,8 +1,8 @@
 using Gloop.Engine.Raylib;
 using Gloop.LevelPlay;
 using Liquix;
-using Raylib = Raylib_cs.Raylib;
 using PixelFormat = Raylib_cs.PixelFormat;
+using Raylib = Raylib_cs.Raylib;
 
 namespace Gloop.Tools.Shot;
 

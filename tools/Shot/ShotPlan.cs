@@ -8,8 +8,8 @@ public sealed class ShotPlan
     public string Level;
     public bool Lab;
     /// <summary>Which made-up scene: "liquid" (drawing only), "cutout" (the same through the camera cut-out), "lava" (with
-/// physics), "mask" (the drawn liquid against its reference, printed as liquid_mask_iou), or a template path such as
-/// "Lab/Slope" (the liquid test scenes).</summary>
+    /// physics), "mask" (the drawn liquid against its reference, printed as liquid_mask_iou), or a template path such as
+    /// "Lab/Slope" (the liquid test scenes).</summary>
     public string LabName = "liquid";
     /// <summary>Play one of the solution file's wrong moves (those that lose) instead of the winning ones.</summary>
     public bool WrongMoves;

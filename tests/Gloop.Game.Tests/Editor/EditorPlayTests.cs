@@ -1,10 +1,10 @@
-using Gloop.Game.Editor.Pieces;
+using Gloop.Game.Checking;
 using Gloop.Game.Editor;
+using Gloop.Game.Editor.Pieces;
 using Gloop.Game.Editor.Play;
 using Gloop.Game.Editor.Screens;
 using Gloop.Game.Level;
 using Gloop.Game.UI.Screens;
-using Gloop.Game.Checking;
 
 namespace Gloop.Game.Tests.Editor;
 

@@ -1,9 +1,9 @@
+using Gloop.Game.Checking;
 using Gloop.Game.Editor;
 using Gloop.Game.Editor.Play;
 using Gloop.Game.Editor.Storage;
 using Gloop.Game.Level;
 using Gloop.Game.UI.Screens;
-using Gloop.Game.Checking;
 
 namespace Gloop.Game.Tests.Editor;
 

@@ -1,7 +1,7 @@
+using Gloop.Game.Checking;
 using Gloop.Game.Level;
 using Gloop.Game.Shared;
 using Gloop.Game.UI.Screens;
-using Gloop.Game.Checking;
 using Gloop.LevelPlay;
 
 namespace Gloop.Game.Tests;

@@ -1,5 +1,5 @@
-using Gloop.Game.UI.Screens;
 using Gloop.Game.Checking;
+using Gloop.Game.UI.Screens;
 using Gloop.LevelPlay;
 
 namespace Gloop.Game.Tests;

@@ -1,5 +1,5 @@
-using Gloop.Game.Level;
 using Gloop.Game.Checking;
+using Gloop.Game.Level;
 using Liquix;
 
 namespace Gloop.Game.Tests;
