@@ -170,6 +170,9 @@ def holder(lv, x, y, idw=look.WATER, percent=3, poison=10, first=False, number=F
     g = grade or grades.grade_of(idw)
     # Small drops splash and scatter more than the first ones did: a foreign liquid poisons with a third less volume.
     percent, poison = g.per_drop(percent), g.per_drop(poison * POISON_REACH)
+    if number:
+        # The number counts up by this much a drop: a round step reads as 2, 4, 6, not 1.9824, 3.9648.
+        percent = round(percent * 2) / 2
     hid = lv.uid("holder")
     if first:
         lv.holders.insert(0, hid)
