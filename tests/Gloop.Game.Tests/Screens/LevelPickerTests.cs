@@ -9,7 +9,7 @@ public class LevelPickerTests
     public static TheoryData<int, string> Picks => new()
     {
         { 2, "Level3" },                            // not every level unlocked: the furthest one is played, whatever was picked
-        { ScreenRun.LevelCount - 1, "Level5" },     // every level unlocked: the picked one
+        { GameRun.ShippedLevels - 1, "Level5" },     // every level unlocked: the picked one
     };
 
     [Theory, MemberData(nameof(Picks))]
@@ -21,7 +21,7 @@ public class LevelPickerTests
         s.Host.PressKey(KeyCode.F2);
         var picker = s.WaitFor<UI_ChooseLevelTest>();
         var buttons = ScreenRun.Under<LevelButtonTest>(picker);
-        Assert.Equal(Enumerable.Range(1, ScreenRun.LevelCount).Select(i => "Level " + i), buttons.Select(b => b.txtLevelShow.text));
+        Assert.Equal(Enumerable.Range(1, GameRun.ShippedLevels).Select(i => "Level " + i), buttons.Select(b => b.txtLevelShow.text));
 
         s.ClickToScene<UI_InGame>(buttons[4].btnClick, "GamePlay");
         Assert.Equal(4, s.Player.currentLevel);

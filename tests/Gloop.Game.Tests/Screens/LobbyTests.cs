@@ -11,9 +11,9 @@ public class LobbyTests
 {
     public static TheoryData<int, string> LevelLines => new()
     {
-        { 0, $"Level 1/{ScreenRun.LevelCount}" },
-        { 4, $"Level 5/{ScreenRun.LevelCount}" },
-        { ScreenRun.LevelCount - 1, "Play Random" },
+        { 0, $"Level 1/{GameRun.ShippedLevels}" },
+        { 4, $"Level 5/{GameRun.ShippedLevels}" },
+        { GameRun.ShippedLevels - 1, "Play Random" },
     };
 
     [Theory, MemberData(nameof(LevelLines))]
@@ -30,7 +30,7 @@ public class LobbyTests
     {
         using var s = new ScreenRun(giftTakenToday: true);
         var played = new List<string>();
-        int last = ScreenRun.LevelCount - 1;
+        int last = GameRun.ShippedLevels - 1;
         for (int i = 0; i < 6; i++)
         {
             s.Profile.UpdateLastLevelReached(last);

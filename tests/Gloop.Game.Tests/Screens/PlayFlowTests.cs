@@ -13,7 +13,7 @@ public class PlayFlowTests
     {
         using var s = new ScreenRun();
         var lobby = s.WaitFor<UI_LobbyController>();
-        Assert.Equal($"Level 1/{ScreenRun.LevelCount}", lobby.txtLevelShow.text);
+        Assert.Equal($"Level 1/{GameRun.ShippedLevels}", lobby.txtLevelShow.text);
 
         // The gift opens by itself once the lobby's opening clip has played.
         var daily = s.WaitFor<UI_DailyGift>();
@@ -177,7 +177,7 @@ public class PlayFlowTests
         var lobby = s.ClickToScene<UI_LobbyController>(over.btnGoHome, "Lobby");
         s.CloseInterstitialIfShown();
         Assert.Equal(12, s.Player.diamond);
-        Assert.Equal($"Level 2/{ScreenRun.LevelCount}", lobby.txtLevelShow.text);
+        Assert.Equal($"Level 2/{GameRun.ShippedLevels}", lobby.txtLevelShow.text);
     }
 
     [Fact]

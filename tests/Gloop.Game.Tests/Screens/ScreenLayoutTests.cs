@@ -84,7 +84,7 @@ public class ScreenLayoutTests
     public void Every_level_of_the_picker_can_be_scrolled_to_and_pressed_clear_of_the_banner(int width, int height)
     {
         using var s = new ScreenRun(giftTakenToday: true, screen: (width, height));
-        s.Profile.UpdateLastLevelReached(ScreenRun.LevelCount - 1);
+        s.Profile.UpdateLastLevelReached(GameRun.ShippedLevels - 1);
         var lobby = s.WaitFor<UI_LobbyController>();
         Assert.True(s.Host.RunUntil(() => s.House.BannerStrip is { IsVisible: true } && !lobby.animLobby.enabled, 3));
         s.Host.PressKey(KeyCode.F2);
@@ -94,7 +94,7 @@ public class ScreenLayoutTests
         var bar = s.House.BannerStrip.ScreenRect;
         Assert.True(view.yMin >= bar.yMax, "the list's window reaches under the banner");
         var buttons = ScreenRun.Under<LevelButtonTest>(picker).Select(b => b.btnClick).ToList();
-        Assert.Equal(ScreenRun.LevelCount, buttons.Count);
+        Assert.Equal(GameRun.ShippedLevels, buttons.Count);
         Assert.True(list.range > 0, "the levels fit without scrolling: the test shows nothing");
 
         // Down the list with the wheel, then back up it with the wheel: every button comes whole into the window and takes its press.
@@ -124,7 +124,7 @@ public class ScreenLayoutTests
         // The last level, reached, is played.
         WheelIntoView(s, list, buttons[^1]);
         s.ClickToScene<UI_InGame>(buttons[^1], "GamePlay");
-        Assert.Equal("Level" + ScreenRun.LevelCount, Gloop.Game.Level.LevelManager.Instant.name);
+        Assert.Equal("Level" + GameRun.ShippedLevels, Gloop.Game.Level.LevelManager.Instant.name);
     }
 
     static void WheelIntoView(ScreenRun s, ScrollRect list, Button b)

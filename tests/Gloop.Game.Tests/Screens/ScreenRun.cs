@@ -133,9 +133,6 @@ public sealed class ScreenRun : IDisposable
     }
 
     // ---- levels ------------------------------------------------------------------------------------
-    /// <summary>How many levels ship.</summary>
-    public static int LevelCount => LevelCatalogue.Numbers(GameRun.ShippedContent).Count;
-
     /// <summary>From the lobby, with this many diamonds and levels up to this index unlocked, presses play.</summary>
     public UI_InGame PlayFromLobby(int levelIndex, int diamonds = 0)
     {
