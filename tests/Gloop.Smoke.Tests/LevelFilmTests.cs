@@ -26,12 +26,12 @@ public class LevelFilmTests
         return numbers;
     }
 
-    /// <summary>The levels in groups of <see cref="AtOnce"/>, in play order: "1-8", "9-16", ...</summary>
+    /// <summary>The levels in groups of <see cref="AtOnce"/>, in play order, each by its first and last number.</summary>
     public static IEnumerable<object[]> Groups()
     {
         var numbers = LevelNumbers();
         for (int i = 0; i < numbers.Count; i += AtOnce)
-            yield return new object[] { numbers[i] + "-" + numbers[Math.Min(i + AtOnce, numbers.Count) - 1] };
+            yield return new object[] { numbers[i], numbers[Math.Min(i + AtOnce, numbers.Count) - 1] };
     }
 
     // When the solution makes its first move: the liquid pours a moment later.
@@ -47,10 +47,8 @@ public class LevelFilmTests
 
     [SmokeTheory]
     [MemberData(nameof(Groups))]
-    public void Levels_played_in_the_window_are_filmed_at_the_start_mid_pour_and_the_end(string levels)
+    public void Levels_played_in_the_window_are_filmed_at_the_start_mid_pour_and_the_end(int first, int last)
     {
-        var range = levels.Split('-');
-        int first = int.Parse(range[0]), last = int.Parse(range[1]);
         var group = LevelNumbers().FindAll(n => n >= first && n <= last);
         var problems = new string[group.Count];
         var lines = new string[group.Count];
